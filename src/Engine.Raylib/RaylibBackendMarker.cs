@@ -1,0 +1,5 @@
+namespace FishBox.Engine.Raylib;
+
+internal static class RaylibBackendMarker
+{
+}
