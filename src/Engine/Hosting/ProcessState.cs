@@ -1,6 +1,7 @@
 using FishBox.Engine.Platform;
 using FishBox.Engine.Scene;
 using FishBox.Engine.Timing;
+using FishBox.Engine.Ui;
 
 namespace FishBox.Engine.Hosting;
 
@@ -14,5 +15,7 @@ public static class ProcessState
         Input.Reset();
         MainThreadQueue.Clear();
         Log.OutputEnabled = true;
+        PointerSystem.Reset();
+        Image.ResetShared();
     }
 }
