@@ -1,0 +1,22 @@
+namespace FishBox.Engine.Audio;
+
+/// <summary>
+/// Sound output. Voices are numbered by the device; a voice id of 0 means nothing plays.
+/// A device that failed to open stays silent and reports <see cref="IsAvailable"/> false.
+/// </summary>
+public interface IAudioDevice
+{
+    bool IsAvailable { get; }
+
+    /// <summary>Starts <paramref name="clip"/> from the beginning on a new voice.</summary>
+    int Play(AudioClip clip, float volume, bool loop);
+
+    void Stop(int voice);
+
+    void SetVolume(int voice, float volume);
+
+    bool IsPlaying(int voice);
+
+    /// <summary>Called once per frame (streams, finished voices).</summary>
+    void Update();
+}

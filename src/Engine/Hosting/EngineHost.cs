@@ -1,0 +1,74 @@
+using FishBox.Engine.Audio;
+using FishBox.Engine.Platform;
+using FishBox.Engine.Rendering;
+using FishBox.Engine.Scene;
+using FishBox.Engine.Timing;
+
+namespace FishBox.Engine.Hosting;
+
+/// <summary>
+/// Runs the frame loop on a backend. One frame: time → input → pointer events → main-thread queue → starts
+/// → updates → routines and timed calls → tweens → scene loading → draw list → end-of-frame destroys →
+/// audio → preferences flush → present.
+/// </summary>
+public sealed class EngineHost : IDisposable
+{
+    private readonly DrawList _drawList = new();
+
+    public EngineHost(IBackend backend)
+    {
+        Backend = backend;
+        Current = this;
+        MainThreadQueue.BindToCurrentThread();
+        SynchronizationContext.SetSynchronizationContext(new MainThreadContext());
+        AudioOutput.Device = backend.Audio;
+        var (w, h) = backend.ScreenSize;
+        Screen.SetSize(w, h);
+    }
+
+    /// <summary>The host running the frame loop, if any.</summary>
+    public static EngineHost? Current { get; private set; }
+
+    public IBackend Backend { get; }
+
+    /// <summary>The draw list built by the last frame.</summary>
+    public DrawList DrawList => _drawList;
+
+    /// <summary>Runs frames until the window asks to close.</summary>
+    public void Run()
+    {
+        while (!Backend.CloseRequested)
+            RunFrame();
+    }
+
+    public void RunFrame()
+    {
+        var realDelta = Backend.BeginFrame();
+        var (w, h) = Backend.ScreenSize;
+        Screen.SetSize(w, h);
+        Time.Advance(realDelta);
+        Input.BeginFrame(Backend.ReadPointer(_drawList.CanvasWidth, _drawList.CanvasHeight), Backend.PressedKeys);
+        // pointer events
+        MainThreadQueue.Drain();
+        var world = World.Current;
+        world.Components.RunStarts();
+        world.Components.RunUpdates();
+        world.Routines.Tick();
+        world.Invokes.Tick();
+        // tweens
+        // scene loading
+        // draw list
+        world.ProcessDestroys();
+        AudioOutput.Device.Update();
+        // preferences flush
+        Backend.Present(_drawList);
+    }
+
+    public void Dispose()
+    {
+        // preferences flush at exit
+        if (Current == this)
+            Current = null;
+        Backend.Dispose();
+    }
+}

@@ -1,0 +1,76 @@
+using System.Buffers.Binary;
+using System.Numerics;
+using FishBox.Engine.Audio;
+using FishBox.Engine.Platform;
+using FishBox.Engine.Rendering;
+
+namespace FishBox.Engine.Hosting;
+
+/// <summary>
+/// A backend without a window: fixed frame deltas, scripted pointer input, a recording null audio device,
+/// and textures that know their size from the PNG header only.
+/// </summary>
+public sealed class HeadlessBackend : IBackend
+{
+    private static readonly byte[] PngSignature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
+    private readonly List<Key> _pressed = [];
+    private readonly List<Key> _pressedThisFrame = [];
+
+    public HeadlessBackend(int width = 1920, int height = 1080)
+    {
+        ScreenSize = (width, height);
+    }
+
+    public NullAudioDevice NullAudio { get; } = new();
+
+    public IAudioDevice Audio => NullAudio;
+
+    public bool CloseRequested { get; set; }
+
+    public (int Width, int Height) ScreenSize { get; set; }
+
+    /// <summary>Real seconds each frame takes.</summary>
+    public float FrameDelta { get; set; } = 1f / 60f;
+
+    /// <summary>The scripted pointer, in canvas units.</summary>
+    public Vector2 PointerPosition { get; set; }
+
+    public bool PointerDown { get; set; }
+
+    /// <summary>The list of the last presented frame.</summary>
+    public DrawList? LastFrame { get; private set; }
+
+    public ReadOnlySpan<Key> PressedKeys => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_pressedThisFrame);
+
+    /// <summary>Reports <paramref name="key"/> as pressed in the next frame.</summary>
+    public void PressKey(Key key) => _pressed.Add(key);
+
+    public float BeginFrame()
+    {
+        _pressedThisFrame.Clear();
+        _pressedThisFrame.AddRange(_pressed);
+        _pressed.Clear();
+        return FrameDelta;
+    }
+
+    public PointerState ReadPointer(float canvasWidth, float canvasHeight) => new(PointerPosition, PointerDown);
+
+    public Texture CreateTexture(string path, byte[] encoded)
+    {
+        if (encoded.Length < 24 || !encoded.AsSpan(0, 8).SequenceEqual(PngSignature))
+            throw new InvalidDataException($"'{path}' is not a PNG image.");
+        var width = BinaryPrimitives.ReadInt32BigEndian(encoded.AsSpan(16, 4));
+        var height = BinaryPrimitives.ReadInt32BigEndian(encoded.AsSpan(20, 4));
+        if (width <= 0 || height <= 0)
+            throw new InvalidDataException($"'{path}' has an invalid size {width}x{height}.");
+        return new Texture { Path = path, Width = width, Height = height };
+    }
+
+    public Font CreateFont(string path, byte[] ttf) => new() { Path = path, Data = ttf };
+
+    public void Present(DrawList list) => LastFrame = list;
+
+    public void Dispose()
+    {
+    }
+}

@@ -1,0 +1,35 @@
+using FishBox.Engine.Audio;
+using FishBox.Engine.Platform;
+using FishBox.Engine.Rendering;
+
+namespace FishBox.Engine.Hosting;
+
+/// <summary>What a window (or the headless stand-in) does for the frame loop.</summary>
+public interface IBackend : IDisposable
+{
+    IAudioDevice Audio { get; }
+
+    /// <summary>True once the user asked the window to close.</summary>
+    bool CloseRequested { get; }
+
+    /// <summary>Window size in pixels.</summary>
+    (int Width, int Height) ScreenSize { get; }
+
+    /// <summary>Polls input and returns the real seconds since the previous frame began.</summary>
+    float BeginFrame();
+
+    /// <summary>The pointer as of <see cref="BeginFrame"/>, in canvas units for the given canvas size.</summary>
+    PointerState ReadPointer(float canvasWidth, float canvasHeight);
+
+    /// <summary>Keys that went down since the previous frame.</summary>
+    ReadOnlySpan<Key> PressedKeys { get; }
+
+    /// <summary>Makes a texture from encoded image bytes (main thread). Throws <see cref="InvalidDataException"/> for bytes it cannot decode.</summary>
+    Texture CreateTexture(string path, byte[] encoded);
+
+    /// <summary>Makes a font from TTF bytes (main thread).</summary>
+    Font CreateFont(string path, byte[] ttf);
+
+    /// <summary>Draws the list and presents the frame, pacing to the target frame rate.</summary>
+    void Present(DrawList list);
+}

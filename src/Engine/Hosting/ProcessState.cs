@@ -1,0 +1,18 @@
+using FishBox.Engine.Platform;
+using FishBox.Engine.Scene;
+using FishBox.Engine.Timing;
+
+namespace FishBox.Engine.Hosting;
+
+/// <summary>Puts every process-wide engine state back to how a fresh start finds it (tests start from here).</summary>
+public static class ProcessState
+{
+    public static void Reset()
+    {
+        World.Reset();
+        Time.Reset();
+        Input.Reset();
+        MainThreadQueue.Clear();
+        Log.OutputEnabled = true;
+    }
+}

@@ -1,0 +1,8 @@
+namespace FishBox.Engine.Platform;
+
+public enum ScreenOrientation
+{
+    Portrait,
+    LandscapeLeft,
+    LandscapeRight,
+}

@@ -1,0 +1,21 @@
+using System.Numerics;
+
+namespace FishBox.Engine.Rendering;
+
+/// <summary>A texture with its 9-slice borders and the number of pixels per canvas unit.</summary>
+public sealed class Sprite : Asset
+{
+    public required Texture Texture { get; init; }
+
+    /// <summary>Borders in pixels: left, bottom, right, top. Zero means not sliced.</summary>
+    public Vector4 Border { get; init; }
+
+    /// <summary>Pixels per canvas unit; art drawn at twice its size has 2.</summary>
+    public float PixelsPerUnit { get; init; } = 1f;
+
+    public bool HasBorder => Border != Vector4.Zero;
+
+    public float Width => Texture.Width;
+
+    public float Height => Texture.Height;
+}

@@ -1,0 +1,12 @@
+namespace FishBox.Engine.Rendering;
+
+/// <summary>A decoded image. The backend keeps its GPU object in <see cref="Handle"/>.</summary>
+public sealed class Texture : Asset
+{
+    public int Width { get; init; }
+
+    public int Height { get; init; }
+
+    /// <summary>The backend's own object for this texture (null on the headless host).</summary>
+    public object? Handle { get; set; }
+}

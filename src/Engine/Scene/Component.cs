@@ -1,0 +1,166 @@
+using System.Collections;
+using FishBox.Engine.Platform;
+using FishBox.Engine.Timing;
+
+namespace FishBox.Engine.Scene;
+
+/// <summary>
+/// Behaviour attached to a node. Lifecycle, in order: <see cref="Awake"/> once, when the node is first
+/// active in the hierarchy; <see cref="OnEnable"/>/<see cref="OnDisable"/> following active-in-hierarchy
+/// and <see cref="Enabled"/>; <see cref="Start"/> once, at the start phase of the next frame, before the
+/// first <see cref="Update"/>; <see cref="Update"/> each frame while enabled; on destruction (end of frame)
+/// <see cref="OnDisable"/> if enabled, then <see cref="OnDestroy"/>. Callback errors are logged and the loop goes on.
+/// </summary>
+public abstract class Component : EngineObject
+{
+    private bool _enabled = true;
+    private bool _awoken;
+    private bool _started;
+    private bool _startQueued;
+    private bool _live;
+    private bool? _hasUpdate;
+
+    /// <summary>The node this component is attached to.</summary>
+    public Node Node { get; private set; } = null!;
+
+    public string Name => Node.Name;
+
+    /// <summary>The component's own switch; it runs only while enabled and its node is active in the hierarchy.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+                return;
+            _enabled = value;
+            if (Node is null)
+                return;
+            if (value && Node.ActiveInHierarchy)
+                Activate();
+            else if (!value)
+                Deactivate();
+        }
+    }
+
+    /// <summary>Enabled and on an active node, with its enable callback run.</summary>
+    public bool IsActiveAndEnabled => _live;
+
+    internal bool Started => _started;
+
+    internal bool HasUpdate => _hasUpdate ??= UpdateOverrides.Has(GetType());
+
+    public T? GetComponent<T>() where T : class => Node.GetComponent<T>();
+
+    /// <summary>Starts an iterator routine owned by this component: yield null for one frame, <see cref="Wait.Seconds"/> for scaled time.</summary>
+    public Routine StartRoutine(IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        return World.Current.Routines.Start(this, routine);
+    }
+
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    public void StopAllRoutines() => World.Current.Routines.StopAll(this);
+
+    /// <summary>Calls the parameterless method <paramref name="methodName"/> once, after <paramref name="delay"/> seconds of scaled time.</summary>
+    public void Invoke(string methodName, float delay) => World.Current.Invokes.Add(this, methodName, delay, -1f);
+
+    /// <summary>Calls <paramref name="methodName"/> first after <paramref name="delay"/>, then every <paramref name="period"/> seconds of scaled time.</summary>
+    public void InvokeRepeating(string methodName, float delay, float period) =>
+        World.Current.Invokes.Add(this, methodName, delay, MathF.Max(period, 0.0001f));
+
+    public void CancelInvoke() => World.Current.Invokes.Cancel(this);
+
+    protected virtual void Awake()
+    {
+    }
+
+    protected virtual void OnEnable()
+    {
+    }
+
+    protected virtual void Start()
+    {
+    }
+
+    /// <summary>Per-frame work. Only types that override it are put on the update list.</summary>
+    protected virtual void Update()
+    {
+    }
+
+    protected virtual void OnDisable()
+    {
+    }
+
+    protected virtual void OnDestroy()
+    {
+    }
+
+    internal void Attach(Node node) => Node = node;
+
+    internal void RunUpdate() => Update();
+
+    internal void Activate()
+    {
+        if (Destroyed || DestroyPending && !_awoken)
+            return;
+        if (!_awoken)
+        {
+            _awoken = true;
+            Call(Awake, nameof(Awake));
+            if (Destroyed || !Node.ActiveInHierarchy)
+                return;
+        }
+        if (!_enabled || _live)
+            return;
+        _live = true;
+        World.Current.Components.Register(this);
+        Call(OnEnable, nameof(OnEnable));
+        if (!_started && !_startQueued)
+        {
+            _startQueued = true;
+            World.Current.Components.QueueStart(this);
+        }
+    }
+
+    internal void Deactivate()
+    {
+        if (!_live)
+            return;
+        _live = false;
+        World.Current.Components.Unregister(this);
+        World.Current.Routines.StopAll(this);
+        Call(OnDisable, nameof(OnDisable));
+    }
+
+    internal void RunStart()
+    {
+        _startQueued = false;
+        if (_started || !_live || Destroyed)
+            return;
+        _started = true;
+        Call(Start, nameof(Start));
+    }
+
+    internal void RunDestroy()
+    {
+        Deactivate();
+        World.Current.Invokes.Cancel(this);
+        if (_awoken)
+            Call(OnDestroy, nameof(OnDestroy));
+        Destroyed = true;
+    }
+
+    private void Call(Action callback, string what)
+    {
+        try
+        {
+            callback();
+        }
+        catch (Exception ex)
+        {
+            Log.Unhandled(ex, $"{GetType().Name}.{what} on '{Node?.Name}'");
+        }
+    }
+}

@@ -1,0 +1,41 @@
+namespace FishBox.Engine.Timing;
+
+/// <summary>
+/// A timer that elapses once on a worker thread and hands its elapse to the main thread, where the
+/// callback runs at the next frame. Disposing before the hand-over means the callback never runs.
+/// </summary>
+public sealed class OneShotTimer : IDisposable
+{
+    private readonly Timer _timer;
+    private readonly Action _onElapsed;
+    private int _state; // 0 pending, 1 handed over, 2 disposed
+
+    public OneShotTimer(int milliseconds, Action onElapsed)
+    {
+        _onElapsed = onElapsed;
+        _timer = new Timer(static s => ((OneShotTimer)s!).Elapse(), this, Math.Max(milliseconds, 0), Timeout.Infinite);
+    }
+
+    public bool IsDisposed => Volatile.Read(ref _state) == 2;
+
+    public void Dispose()
+    {
+        if (Interlocked.Exchange(ref _state, 2) == 2)
+            return;
+        _timer.Dispose();
+    }
+
+    private void Elapse()
+    {
+        if (Interlocked.CompareExchange(ref _state, 1, 0) != 0)
+            return;
+        MainThreadQueue.Post(() =>
+        {
+            // Disposed between the worker's elapse and this frame: the press is over, so drop it.
+            if (Interlocked.CompareExchange(ref _state, 2, 1) != 1)
+                return;
+            _timer.Dispose();
+            _onElapsed();
+        });
+    }
+}

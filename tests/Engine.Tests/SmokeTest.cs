@@ -1,7 +1,0 @@
-namespace FishBox.Engine.Tests;
-
-public class SmokeTest
-{
-    [Fact]
-    public void Builds() => Assert.True(true);
-}
