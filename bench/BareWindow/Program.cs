@@ -10,6 +10,8 @@ using RectangleF = System.Drawing.RectangleF;
 
 namespace FishBox.BareWindow;
 
+using Color = Raylib_cs.Color;
+
 /// <summary>
 /// The floor under the game: a bare window drawing 200 textured quads and 20 texts a frame through
 /// the same helpers the backend uses. Prints frame time, CPU and memory figures on one line each.

@@ -8,6 +8,8 @@ using RectangleF = System.Drawing.RectangleF;
 
 namespace FishBox.Engine.Raylib.Tests;
 
+using Color = Raylib_cs.Color;
+
 /// <summary>
 /// Draws one frame with every primitive the backend uses, saves it as a PNG and reads the pixels
 /// back: what the tests check is what a player would see.

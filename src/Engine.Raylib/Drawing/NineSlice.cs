@@ -4,6 +4,8 @@ using Raylib_cs;
 
 namespace FishBox.Engine.Raylib.Drawing;
 
+using Color = Raylib_cs.Color;
+
 /// <summary>
 /// A texture with fixed borders: the corners keep their size, the edges stretch along one axis and
 /// the centre along both. Borders shrink evenly when the rectangle is smaller than both together.

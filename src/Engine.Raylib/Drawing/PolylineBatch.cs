@@ -3,6 +3,8 @@ using Raylib_cs;
 
 namespace FishBox.Engine.Raylib.Drawing;
 
+using Color = Raylib_cs.Color;
+
 /// <summary>
 /// Polylines of a given width as mitred quads, so joints have no gaps and no overlapping seams.
 /// Sharp corners fall back to a bevel-like limit instead of a long spike.

@@ -4,6 +4,8 @@ using Raylib_cs;
 
 namespace FishBox.Engine.Raylib.Drawing;
 
+using Color = Raylib_cs.Color;
+
 /// <summary>
 /// Pushes textured quads into rlgl's batch through an arbitrary 2D affine transform, so rotation,
 /// non-uniform scale and pivots all come from one matrix. rlgl merges consecutive quads of one

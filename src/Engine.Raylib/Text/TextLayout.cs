@@ -6,6 +6,8 @@ using FishBox.Engine.Raylib.Drawing;
 
 namespace FishBox.Engine.Raylib.Text;
 
+using Color = Raylib_cs.Color;
+
 /// <summary>
 /// The glyph quads of one text at one size, rebuilt only when the text, font or size changes, so
 /// that drawing a steady label allocates nothing. Lines break at '\n'; each line is placed by the
