@@ -2,6 +2,7 @@ using FishBox.Engine.Audio;
 using FishBox.Engine.Platform;
 using FishBox.Engine.Rendering;
 using FishBox.Engine.Scene;
+using FishBox.Engine.Storage;
 using FishBox.Engine.Timing;
 
 namespace FishBox.Engine.Hosting;
@@ -60,13 +61,13 @@ public sealed class EngineHost : IDisposable
         // draw list
         world.ProcessDestroys();
         AudioOutput.Device.Update();
-        // preferences flush
+        Preferences.FlushIfDirty();
         Backend.Present(_drawList);
     }
 
     public void Dispose()
     {
-        // preferences flush at exit
+        Preferences.FlushAtExit();
         if (Current == this)
             Current = null;
         Backend.Dispose();

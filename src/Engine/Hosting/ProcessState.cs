@@ -1,5 +1,6 @@
 using FishBox.Engine.Platform;
 using FishBox.Engine.Scene;
+using FishBox.Engine.Storage;
 using FishBox.Engine.Timing;
 
 namespace FishBox.Engine.Hosting;
@@ -14,5 +15,8 @@ public static class ProcessState
         Input.Reset();
         MainThreadQueue.Clear();
         Log.OutputEnabled = true;
+        Preferences.Reset();
+        EngineRandom.Reset();
+        CommandLine.Reset();
     }
 }
