@@ -2,6 +2,7 @@ using FishBox.Engine.Audio;
 using FishBox.Engine.Platform;
 using FishBox.Engine.Rendering;
 using FishBox.Engine.Scene;
+using FishBox.Engine.Storage;
 using FishBox.Engine.Timing;
 using FishBox.Engine.Ui;
 
@@ -62,13 +63,13 @@ public sealed class EngineHost : IDisposable
         DrawListBuilder.Build(world.ActiveScene, _drawList);
         world.ProcessDestroys();
         AudioOutput.Device.Update();
-        // preferences flush
+        Preferences.FlushIfDirty();
         Backend.Present(_drawList);
     }
 
     public void Dispose()
     {
-        // preferences flush at exit
+        Preferences.FlushAtExit();
         if (Current == this)
             Current = null;
         Backend.Dispose();

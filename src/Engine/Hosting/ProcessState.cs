@@ -1,5 +1,6 @@
 using FishBox.Engine.Platform;
 using FishBox.Engine.Scene;
+using FishBox.Engine.Storage;
 using FishBox.Engine.Timing;
 using FishBox.Engine.Ui;
 
@@ -15,6 +16,9 @@ public static class ProcessState
         Input.Reset();
         MainThreadQueue.Clear();
         Log.OutputEnabled = true;
+        Preferences.Reset();
+        EngineRandom.Reset();
+        CommandLine.Reset();
         PointerSystem.Reset();
         Image.ResetShared();
     }
