@@ -1,14 +1,25 @@
 using System.Collections.Concurrent;
+using FishBox.Engine.Audio;
+using FishBox.Engine.Rendering;
+using FishBox.Engine.Ui;
 
 namespace FishBox.Engine.Scene;
 
 /// <summary>
 /// The component types templates may name. Each type is registered by hand (no scanning of assemblies),
-/// under its type name or a name of its own.
+/// under its type name or a name of its own. The engine's own components are known from the start.
 /// </summary>
 public static class ComponentTypes
 {
-    private static readonly ConcurrentDictionary<string, Type> ByName = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, Type> ByName = new(StringComparer.Ordinal)
+    {
+        [nameof(Canvas)] = typeof(Canvas),
+        [nameof(CanvasGroup)] = typeof(CanvasGroup),
+        [nameof(Image)] = typeof(Image),
+        [nameof(Label)] = typeof(Label),
+        [nameof(LineRenderer)] = typeof(LineRenderer),
+        [nameof(AudioSource)] = typeof(AudioSource),
+    };
 
     public static void Register<T>() where T : Component, new() => Register(typeof(T), typeof(T).Name);
 

@@ -251,4 +251,22 @@ public class TemplateTests
         Assert.Same(roots[1].GetComponent<Marker>(), holder.other);
         Assert.Throws<InvalidOperationException>(() => template.Instantiate());
     }
+
+    [Fact]
+    public void The_engine_components_are_known_by_name()
+    {
+        using var host = Host();
+        using var assets = new AssetFolder()
+            .Write("Sprites/coin.png", AssetFolder.Png(2, 2))
+            .Write("Prefabs/Ui.json", """
+                { "nodes": [ { "name": "Coin", "rect": { "size": [20, 20] },
+                  "components": [ { "type": "Image", "fields": { "Sprite": "Sprites/coin", "Color": "#FF0000FF", "RaycastTarget": false } },
+                                  { "type": "CanvasGroup" } ] } ] }
+                """);
+
+        var image = Resources.Load<Template>("Prefabs/Ui")!.Instantiate().GetComponent<FishBox.Engine.Ui.Image>()!;
+
+        Assert.Same(Resources.Load<Sprite>("Sprites/coin"), image.Sprite);
+        Assert.Equal((Color.FromHex("#FF0000FF"), false), (image.Color, image.RaycastTarget));
+    }
 }
