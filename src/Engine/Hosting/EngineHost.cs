@@ -59,7 +59,7 @@ public sealed class EngineHost : IDisposable
         world.Routines.Tick();
         world.Invokes.Tick();
         // tweens
-        // scene loading
+        SceneManager.Update();
         DrawListBuilder.Build(world.ActiveScene, _drawList);
         world.ProcessDestroys();
         AudioOutput.Device.Update();

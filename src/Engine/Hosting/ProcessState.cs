@@ -22,5 +22,6 @@ public static class ProcessState
         PointerSystem.Reset();
         Image.ResetShared();
         Resources.Reset();
+        SceneManager.Reset();
     }
 }
