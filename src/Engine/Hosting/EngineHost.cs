@@ -31,6 +31,9 @@ public sealed class EngineHost : IDisposable
 
     public IBackend Backend { get; }
 
+    /// <summary>When set, replaces the backend's pointer (the automation driver taps through it).</summary>
+    public PointerState? PointerOverride { get; set; }
+
     /// <summary>The draw list built by the last frame.</summary>
     public DrawList DrawList => _drawList;
 
@@ -47,7 +50,7 @@ public sealed class EngineHost : IDisposable
         var (w, h) = Backend.ScreenSize;
         Screen.SetSize(w, h);
         Time.Advance(realDelta);
-        Input.BeginFrame(Backend.ReadPointer(_drawList.CanvasWidth, _drawList.CanvasHeight), Backend.PressedKeys);
+        Input.BeginFrame(PointerOverride ?? Backend.ReadPointer(_drawList.CanvasWidth, _drawList.CanvasHeight), Backend.PressedKeys);
         // pointer events
         MainThreadQueue.Drain();
         var world = World.Current;
