@@ -39,6 +39,7 @@ public sealed class GameTestHost : IDisposable
     public static void ResetGameState()
     {
         EventCenter.ResetForTests();
+        GameData.ResetForTests();
     }
 
     public void Dispose()
