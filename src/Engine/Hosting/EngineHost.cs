@@ -2,7 +2,9 @@ using FishBox.Engine.Audio;
 using FishBox.Engine.Platform;
 using FishBox.Engine.Rendering;
 using FishBox.Engine.Scene;
+using FishBox.Engine.Storage;
 using FishBox.Engine.Timing;
+using FishBox.Engine.Ui;
 
 namespace FishBox.Engine.Hosting;
 
@@ -51,7 +53,8 @@ public sealed class EngineHost : IDisposable
         Screen.SetSize(w, h);
         Time.Advance(realDelta);
         Input.BeginFrame(PointerOverride ?? Backend.ReadPointer(_drawList.CanvasWidth, _drawList.CanvasHeight), Backend.PressedKeys);
-        // pointer events
+        Canvas.RefreshAll(World.Current.ActiveScene);
+        PointerSystem.Process(Input.Pointer);
         MainThreadQueue.Drain();
         var world = World.Current;
         world.Components.RunStarts();
@@ -60,16 +63,16 @@ public sealed class EngineHost : IDisposable
         world.Invokes.Tick();
         // tweens
         // scene loading
-        // draw list
+        DrawListBuilder.Build(world.ActiveScene, _drawList);
         world.ProcessDestroys();
         AudioOutput.Device.Update();
-        // preferences flush
+        Preferences.FlushIfDirty();
         Backend.Present(_drawList);
     }
 
     public void Dispose()
     {
-        // preferences flush at exit
+        Preferences.FlushAtExit();
         if (Current == this)
             Current = null;
         Backend.Dispose();

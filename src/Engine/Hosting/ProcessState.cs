@@ -1,6 +1,8 @@
 using FishBox.Engine.Platform;
 using FishBox.Engine.Scene;
+using FishBox.Engine.Storage;
 using FishBox.Engine.Timing;
+using FishBox.Engine.Ui;
 
 namespace FishBox.Engine.Hosting;
 
@@ -14,5 +16,11 @@ public static class ProcessState
         Input.Reset();
         MainThreadQueue.Clear();
         Log.OutputEnabled = true;
+        Preferences.Reset();
+        EngineRandom.Reset();
+        CommandLine.Reset();
+        PointerSystem.Reset();
+        Image.ResetShared();
+        Resources.Reset();
     }
 }
