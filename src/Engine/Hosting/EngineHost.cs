@@ -33,6 +33,9 @@ public sealed class EngineHost : IDisposable
 
     public IBackend Backend { get; }
 
+    /// <summary>When set, replaces the backend's pointer (the automation driver taps through it).</summary>
+    public PointerState? PointerOverride { get; set; }
+
     /// <summary>The draw list built by the last frame.</summary>
     public DrawList DrawList => _drawList;
 
@@ -49,7 +52,7 @@ public sealed class EngineHost : IDisposable
         var (w, h) = Backend.ScreenSize;
         Screen.SetSize(w, h);
         Time.Advance(realDelta);
-        Input.BeginFrame(Backend.ReadPointer(_drawList.CanvasWidth, _drawList.CanvasHeight), Backend.PressedKeys);
+        Input.BeginFrame(PointerOverride ?? Backend.ReadPointer(_drawList.CanvasWidth, _drawList.CanvasHeight), Backend.PressedKeys);
         Canvas.RefreshAll(World.Current.ActiveScene);
         PointerSystem.Process(Input.Pointer);
         MainThreadQueue.Drain();
