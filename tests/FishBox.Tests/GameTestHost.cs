@@ -42,6 +42,7 @@ public sealed class GameTestHost : IDisposable
         EventCenter.ResetForTests();
         GameData.ResetForTests();
         ResourceLoader.ResetForTests();
+        AudioManager.ResetForTests();
     }
 
     public void Dispose()
