@@ -3,6 +3,7 @@ using FishBox.Engine.Platform;
 using FishBox.Engine.Rendering;
 using FishBox.Engine.Scene;
 using FishBox.Engine.Timing;
+using FishBox.Engine.Tweening;
 
 namespace FishBox.Engine.Hosting;
 
@@ -55,7 +56,7 @@ public sealed class EngineHost : IDisposable
         world.Components.RunUpdates();
         world.Routines.Tick();
         world.Invokes.Tick();
-        // tweens
+        Tweens.Update();
         // scene loading
         // draw list
         world.ProcessDestroys();

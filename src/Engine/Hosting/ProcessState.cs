@@ -1,6 +1,7 @@
 using FishBox.Engine.Platform;
 using FishBox.Engine.Scene;
 using FishBox.Engine.Timing;
+using FishBox.Engine.Tweening;
 
 namespace FishBox.Engine.Hosting;
 
@@ -13,6 +14,7 @@ public static class ProcessState
         Time.Reset();
         Input.Reset();
         MainThreadQueue.Clear();
+        Tweens.Reset();
         Log.OutputEnabled = true;
     }
 }
