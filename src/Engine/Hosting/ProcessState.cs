@@ -1,7 +1,9 @@
 using FishBox.Engine.Platform;
 using FishBox.Engine.Scene;
+using FishBox.Engine.Storage;
 using FishBox.Engine.Timing;
 using FishBox.Engine.Tweening;
+using FishBox.Engine.Ui;
 
 namespace FishBox.Engine.Hosting;
 
@@ -16,5 +18,11 @@ public static class ProcessState
         MainThreadQueue.Clear();
         Tweens.Reset();
         Log.OutputEnabled = true;
+        Preferences.Reset();
+        EngineRandom.Reset();
+        CommandLine.Reset();
+        PointerSystem.Reset();
+        Image.ResetShared();
+        Resources.Reset();
     }
 }

@@ -85,7 +85,7 @@ public abstract class Component : EngineObject
     }
 
     /// <summary>Per-frame work. Only types that override it are put on the update list.</summary>
-    protected internal virtual void Update()
+    protected virtual void Update()
     {
     }
 
@@ -98,6 +98,8 @@ public abstract class Component : EngineObject
     }
 
     internal void Attach(Node node) => Node = node;
+
+    internal void RunUpdate() => Update();
 
     internal void Activate()
     {

@@ -58,7 +58,7 @@ internal sealed class ComponentRegistry
                 continue;
             try
             {
-                c.Update();
+                c.RunUpdate();
             }
             catch (Exception ex)
             {

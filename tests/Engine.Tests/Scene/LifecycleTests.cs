@@ -17,7 +17,7 @@ public class LifecycleTests
 
         protected override void Start() => Calls.Add(Tag + ":start");
 
-        protected internal override void Update() => Calls.Add(Tag + ":update");
+        protected override void Update() => Calls.Add(Tag + ":update");
 
         protected override void OnDisable() => Calls.Add(Tag + ":disable");
 

@@ -1,8 +1,10 @@
 using System.Numerics;
 using FishBox.Engine.Hosting;
+using FishBox.Engine.Platform;
 using FishBox.Engine.Scene;
 using FishBox.Engine.Timing;
 using FishBox.Engine.Tweening;
+using FishBox.Engine.Ui;
 
 namespace FishBox.Engine.Tests.Tweening;
 
@@ -115,7 +117,7 @@ public class PlaybackTests
         using var host = new HeadlessHost();
         var parent = new Node("parent") { LocalPosition = new Vector3(100f, 0f, 0f) };
         var node = new Node("n", parent) { LocalPosition = new Vector3(5f, 6f, 7f) };
-        var group = node.AddComponent<Ui.CanvasGroup>();
+        var group = node.AddComponent<CanvasGroup>();
         node.TweenWorldX(300f, 0.25f);
         node.TweenLocalScale(new Vector3(2f, 3f, 1f), 0.25f);
         group.TweenAlpha(0f, 0.25f);
@@ -168,13 +170,13 @@ public class PlaybackTests
     {
         using var host = new HeadlessHost();
         var errors = new List<string>();
-        void Collect(Platform.LogLevel level, string text)
+        void Collect(LogLevel level, string text)
         {
-            if (level == Platform.LogLevel.Error)
+            if (level == LogLevel.Error)
                 errors.Add(text);
         }
-        Platform.Log.Produced += Collect;
-        Platform.Log.OutputEnabled = false;
+        Log.Produced += Collect;
+        Log.OutputEnabled = false;
         try
         {
             var killed = false;
@@ -189,7 +191,7 @@ public class PlaybackTests
         }
         finally
         {
-            Platform.Log.Produced -= Collect;
+            Log.Produced -= Collect;
         }
     }
 }

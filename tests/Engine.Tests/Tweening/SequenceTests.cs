@@ -1,5 +1,6 @@
 using System.Numerics;
 using FishBox.Engine.Hosting;
+using FishBox.Engine.Platform;
 using FishBox.Engine.Scene;
 using FishBox.Engine.Timing;
 using FishBox.Engine.Tweening;
@@ -144,7 +145,7 @@ public class SequenceTests
     public void A_running_tween_cannot_become_a_step()
     {
         using var host = new HeadlessHost();
-        Platform.Log.OutputEnabled = false;
+        Log.OutputEnabled = false;
         var node = new Node("n");
         var running = node.TweenLocalY(10f, 1f);
         host.Step();

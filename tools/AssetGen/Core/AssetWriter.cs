@@ -1,0 +1,62 @@
+using System.Globalization;
+using System.Text;
+using SkiaSharp;
+
+namespace FishBox.AssetGen.Core;
+
+/// <summary>Writes sprites with their sidecars and sounds under the resource root, remembering the sprites.</summary>
+public sealed class AssetWriter(RepoPaths paths)
+{
+    private readonly List<GeneratedSprite> sprites = [];
+
+    public IReadOnlyList<GeneratedSprite> Sprites => sprites;
+    public int SoundCount { get; private set; }
+
+    /// <summary>Draws a sprite at 2x; the sidecar says pixelsPerUnit 2 and carries the border for 9-slices.</summary>
+    public void Sprite(string resourcePath, int width, int height, Action<SKCanvas> draw, SliceBorder? border = null, int pixelsPerUnit = 2)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul))
+            ?? throw new InvalidOperationException("Cannot create a " + width + "x" + height + " surface for " + resourcePath);
+        surface.Canvas.Clear(SKColors.Transparent);
+        draw(surface.Canvas);
+        var image = surface.Snapshot();
+        SavePng(resourcePath, image);
+        WriteSidecar(resourcePath, border, pixelsPerUnit);
+        sprites.Add(new GeneratedSprite(resourcePath, image, border));
+    }
+
+    /// <summary>Writes an image produced pixel by pixel (noise textures).</summary>
+    public void Sprite(string resourcePath, SKImage image, int pixelsPerUnit)
+    {
+        SavePng(resourcePath, image);
+        WriteSidecar(resourcePath, null, pixelsPerUnit);
+        sprites.Add(new GeneratedSprite(resourcePath, image, null));
+    }
+
+    public void Sound(string resourcePath, float[] samples, int sampleRate)
+    {
+        var file = Path.Combine(paths.Resources, resourcePath + ".wav");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllBytes(file, WavEncoder.Encode(samples, sampleRate));
+        SoundCount++;
+    }
+
+    // PNG stores straight alpha: the encoder un-premultiplies the surface's pixels.
+    private void SavePng(string resourcePath, SKImage image)
+    {
+        var file = Path.Combine(paths.Resources, resourcePath + ".png");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        using var data = image.Encode(SKEncodedImageFormat.Png, 100)
+            ?? throw new InvalidOperationException("PNG encoding failed for " + resourcePath);
+        File.WriteAllBytes(file, data.ToArray());
+    }
+
+    private void WriteSidecar(string resourcePath, SliceBorder? border, int pixelsPerUnit)
+    {
+        var json = new StringBuilder("{ ");
+        if (border is { } b)
+            json.Append(CultureInfo.InvariantCulture, $"\"border\": [{b.Left}, {b.Bottom}, {b.Right}, {b.Top}], ");
+        json.Append(CultureInfo.InvariantCulture, $"\"pixelsPerUnit\": {pixelsPerUnit} }}\n");
+        File.WriteAllText(Path.Combine(paths.Resources, resourcePath + ".sprite.json"), json.ToString());
+    }
+}
