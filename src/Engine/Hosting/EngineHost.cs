@@ -63,7 +63,7 @@ public sealed class EngineHost : IDisposable
         world.Routines.Tick();
         world.Invokes.Tick();
         Tweens.Update();
-        // scene loading
+        SceneManager.Update();
         DrawListBuilder.Build(world.ActiveScene, _drawList);
         world.ProcessDestroys();
         AudioOutput.Device.Update();

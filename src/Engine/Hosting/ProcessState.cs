@@ -24,5 +24,6 @@ public static class ProcessState
         PointerSystem.Reset();
         Image.ResetShared();
         Resources.Reset();
+        SceneManager.Reset();
     }
 }
