@@ -2,7 +2,10 @@ using FishBox.Engine.Audio;
 using FishBox.Engine.Platform;
 using FishBox.Engine.Rendering;
 using FishBox.Engine.Scene;
+using FishBox.Engine.Storage;
 using FishBox.Engine.Timing;
+using FishBox.Engine.Tweening;
+using FishBox.Engine.Ui;
 
 namespace FishBox.Engine.Hosting;
 
@@ -31,6 +34,9 @@ public sealed class EngineHost : IDisposable
 
     public IBackend Backend { get; }
 
+    /// <summary>When set, replaces the backend's pointer (the automation driver taps through it).</summary>
+    public PointerState? PointerOverride { get; set; }
+
     /// <summary>The draw list built by the last frame.</summary>
     public DrawList DrawList => _drawList;
 
@@ -47,26 +53,27 @@ public sealed class EngineHost : IDisposable
         var (w, h) = Backend.ScreenSize;
         Screen.SetSize(w, h);
         Time.Advance(realDelta);
-        Input.BeginFrame(Backend.ReadPointer(_drawList.CanvasWidth, _drawList.CanvasHeight), Backend.PressedKeys);
-        // pointer events
+        Input.BeginFrame(PointerOverride ?? Backend.ReadPointer(_drawList.CanvasWidth, _drawList.CanvasHeight), Backend.PressedKeys);
+        Canvas.RefreshAll(World.Current.ActiveScene);
+        PointerSystem.Process(Input.Pointer);
         MainThreadQueue.Drain();
         var world = World.Current;
         world.Components.RunStarts();
         world.Components.RunUpdates();
         world.Routines.Tick();
         world.Invokes.Tick();
-        // tweens
-        // scene loading
-        // draw list
+        Tweens.Update();
+        SceneManager.Update();
+        DrawListBuilder.Build(world.ActiveScene, _drawList);
         world.ProcessDestroys();
         AudioOutput.Device.Update();
-        // preferences flush
+        Preferences.FlushIfDirty();
         Backend.Present(_drawList);
     }
 
     public void Dispose()
     {
-        // preferences flush at exit
+        Preferences.FlushAtExit();
         if (Current == this)
             Current = null;
         Backend.Dispose();

@@ -1,0 +1,78 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace FishBox.Engine.Raylib.Audio;
+
+/// <summary>
+/// One WAV clip: decoded once into a sound for one-shots, and kept as bytes in native memory
+/// because a looping music stream reads them for as long as it plays.
+/// </summary>
+public sealed unsafe class AudioClipData : IDisposable
+{
+    private byte* bytes;
+    private Sound sound;
+
+    private AudioClipData(string source, byte* bytes, int length, Sound sound, float seconds)
+    {
+        Source = source;
+        this.bytes = bytes;
+        Length = length;
+        this.sound = sound;
+        Seconds = seconds;
+    }
+
+    public string Source { get; }
+
+    /// <summary>Duration in seconds.</summary>
+    public float Seconds { get; }
+
+    /// <summary>False for a clip loaded while there is no sound device.</summary>
+    public bool IsAudible => sound.FrameCount > 0;
+
+    internal Sound Sound => sound;
+
+    internal byte* Bytes => bytes;
+
+    internal int Length { get; }
+
+    internal static AudioClipData Load(AudioOutput output, byte[] wavBytes, string source)
+    {
+        var wave = Raylib_cs.Raylib.LoadWaveFromMemory(".wav", wavBytes);
+        if (wave.Data == null || wave.SampleCount == 0)
+        {
+            throw new InvalidDataException("Sound could not be decoded: " + source);
+        }
+
+        try
+        {
+            var seconds = (float)wave.SampleCount / wave.SampleRate;
+            if (!output.IsAvailable)
+            {
+                return new AudioClipData(source, null, 0, default, seconds);
+            }
+
+            var copy = (byte*)NativeMemory.Alloc((nuint)wavBytes.Length);
+            wavBytes.AsSpan().CopyTo(new Span<byte>(copy, wavBytes.Length));
+            return new AudioClipData(source, copy, wavBytes.Length, Raylib_cs.Raylib.LoadSoundFromWave(wave), seconds);
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadWave(wave);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (sound.FrameCount > 0)
+        {
+            Raylib_cs.Raylib.UnloadSound(sound);
+            sound = default;
+        }
+
+        if (bytes != null)
+        {
+            NativeMemory.Free(bytes);
+            bytes = null;
+        }
+    }
+}

@@ -1,0 +1,50 @@
+using RectangleF = System.Drawing.RectangleF;
+using System.Numerics;
+using Raylib_cs;
+
+namespace FishBox.Engine.Raylib.Drawing;
+
+using Color = Raylib_cs.Color;
+
+/// <summary>
+/// Pushes textured quads into rlgl's batch through an arbitrary 2D affine transform, so rotation,
+/// non-uniform scale and pivots all come from one matrix. rlgl merges consecutive quads of one
+/// texture into one draw call.
+/// </summary>
+public static class QuadBatch
+{
+    /// <summary>
+    /// One quad: <paramref name="local"/> is the rectangle in the node's local space (y down),
+    /// <paramref name="toPixels"/> maps local space to window pixels, <paramref name="uv"/> is the
+    /// normalised texture rectangle.
+    /// </summary>
+    public static void Draw(uint textureId, in Matrix3x2 toPixels, RectangleF local, RectangleF uv, Color tint)
+    {
+        var topLeft = Vector2.Transform(new Vector2(local.Left, local.Top), toPixels);
+        var bottomLeft = Vector2.Transform(new Vector2(local.Left, local.Bottom), toPixels);
+        var bottomRight = Vector2.Transform(new Vector2(local.Right, local.Bottom), toPixels);
+        var topRight = Vector2.Transform(new Vector2(local.Right, local.Top), toPixels);
+
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Rlgl.TexCoord2f(uv.Left, uv.Top);
+        Rlgl.Vertex2f(topLeft.X, topLeft.Y);
+        Rlgl.TexCoord2f(uv.Left, uv.Bottom);
+        Rlgl.Vertex2f(bottomLeft.X, bottomLeft.Y);
+        Rlgl.TexCoord2f(uv.Right, uv.Bottom);
+        Rlgl.Vertex2f(bottomRight.X, bottomRight.Y);
+        Rlgl.TexCoord2f(uv.Right, uv.Top);
+        Rlgl.Vertex2f(topRight.X, topRight.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>The whole texture stretched over <paramref name="local"/>.</summary>
+    public static void Draw(uint textureId, in Matrix3x2 toPixels, RectangleF local, Color tint) =>
+        Draw(textureId, toPixels, local, new RectangleF(0, 0, 1, 1), tint);
+
+    /// <summary>A flat-coloured quad (rlgl's 1×1 white texture).</summary>
+    public static void Fill(in Matrix3x2 toPixels, RectangleF local, Color colour) =>
+        Draw(Rlgl.GetTextureIdDefault(), toPixels, local, new RectangleF(0, 0, 1, 1), colour);
+}

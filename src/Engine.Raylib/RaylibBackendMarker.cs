@@ -1,5 +1,0 @@
-namespace FishBox.Engine.Raylib;
-
-internal static class RaylibBackendMarker
-{
-}

@@ -1,0 +1,40 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace FishBox.Engine.Raylib;
+
+/// <summary>
+/// Sends raylib's own log lines to standard error: standard output belongs to the automation driver.
+/// </summary>
+public static class RaylibLog
+{
+    private static Action<string> sink = static line => Console.Error.WriteLine(line);
+
+    /// <summary>Installs the callback; only warnings and errors are kept.</summary>
+    public static unsafe void Install(Action<string>? lineSink = null)
+    {
+        if (lineSink is not null)
+        {
+            sink = lineSink;
+        }
+
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib_cs.Raylib.SetTraceLogCallback(&OnLog);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static unsafe void OnLog(int level, sbyte* format, sbyte* args)
+    {
+        var message = Logging.GetLogMessage((nint)format, (nint)args);
+        sink("raylib " + LevelName((TraceLogLevel)level) + ": " + message);
+    }
+
+    private static string LevelName(TraceLogLevel level) => level switch
+    {
+        TraceLogLevel.Warning => "warning",
+        TraceLogLevel.Error => "error",
+        TraceLogLevel.Fatal => "fatal",
+        _ => "info",
+    };
+}

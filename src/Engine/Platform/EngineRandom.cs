@@ -1,0 +1,32 @@
+namespace FishBox.Engine.Platform;
+
+/// <summary>The engine's pseudo-random generator. Seeded runs (the monkey, tests) replay the same numbers.</summary>
+public static class EngineRandom
+{
+    // 2^24 steps: every step is an exact float, and the top step lands on the upper bound itself.
+    private const int FloatSteps = 1 << 24;
+
+    private static Random _random = new();
+
+    /// <summary>Restarts the sequence from <paramref name="seed"/>.</summary>
+    public static void Seed(int seed) => _random = new Random(seed);
+
+    /// <summary>An integer with <paramref name="min"/> ≤ result &lt; <paramref name="maxExclusive"/>; <paramref name="min"/> when both are equal.</summary>
+    public static int Range(int min, int maxExclusive)
+    {
+        if (maxExclusive < min)
+            throw new ArgumentOutOfRangeException(nameof(maxExclusive), maxExclusive, FormattableString.Invariant($"The range end is below its start {min}."));
+        return maxExclusive == min ? min : _random.Next(min, maxExclusive);
+    }
+
+    /// <summary>A float with <paramref name="min"/> ≤ result ≤ <paramref name="maxInclusive"/>.</summary>
+    public static float Range(float min, float maxInclusive)
+    {
+        if (maxInclusive < min)
+            throw new ArgumentOutOfRangeException(nameof(maxInclusive), maxInclusive, FormattableString.Invariant($"The range end is below its start {min}."));
+        var t = _random.Next(FloatSteps + 1) / (double)FloatSteps;
+        return (float)Math.Min(maxInclusive, min + (maxInclusive - (double)min) * t);
+    }
+
+    internal static void Reset() => _random = new Random();
+}

@@ -1,0 +1,82 @@
+using System.Globalization;
+using FishBox.Engine.Platform;
+
+namespace FishBox.Engine.Storage;
+
+/// <summary>
+/// Integers, floats and texts by key, each kept with its type: reading a key as another type gives the
+/// default. Changes are written at the end of the frame in which they happen (and at exit), atomically;
+/// the file format is in docs/preferences.md. Main thread only.
+/// </summary>
+public static class Preferences
+{
+    private static PreferencesStore? _store;
+
+    // Opened on first use, so that a program that never calls Open still finds the player's file.
+    private static PreferencesStore Store => _store ??= PreferencesStore.Open(PreferencesLocation.Resolve(CommandLine.Current?.PrefsPath));
+
+    /// <summary>The file the values are kept in; null while they live in memory only (after a test reset).</summary>
+    public static string? FilePath => Store.FilePath;
+
+    /// <summary>Switches to the file at <paramref name="path"/>, writing the current one first if it has changes.</summary>
+    public static void Open(string path)
+    {
+        _store?.Save();
+        _store = PreferencesStore.Open(path);
+    }
+
+    public static int GetInt(string key, int defaultValue = 0) =>
+        Store.TryGet(key, out var v) && v.Type == PreferenceType.Int ? v.Int : defaultValue;
+
+    public static float GetFloat(string key, float defaultValue = 0f) =>
+        Store.TryGet(key, out var v) && v.Type == PreferenceType.Float ? v.Float : defaultValue;
+
+    public static string GetString(string key, string defaultValue = "") =>
+        Store.TryGet(key, out var v) && v.Type == PreferenceType.String ? v.Text! : defaultValue;
+
+    public static void SetInt(string key, int value) => Store.Set(key, PreferenceValue.Of(value));
+
+    /// <summary>Stores a finite float; NaN and the infinities are refused with a warning (the file cannot hold them).</summary>
+    public static void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            Log.Warning($"Preferences: ignored the value {value.ToString(CultureInfo.InvariantCulture)} for \"{key}\"; only finite numbers can be stored.");
+            return;
+        }
+        Store.Set(key, PreferenceValue.Of(value));
+    }
+
+    public static void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Store.Set(key, PreferenceValue.Of(value));
+    }
+
+    public static bool HasKey(string key) => Store.Has(key);
+
+    /// <summary>The stored value as invariant text, or null when absent; for tools that read any key.</summary>
+    public static string? GetRawText(string key) => Store.TryGet(key, out var v)
+        ? v.Type switch
+        {
+            PreferenceType.Int => v.Int.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            PreferenceType.Float => v.Float.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            _ => v.Text,
+        }
+        : null;
+
+    public static void DeleteKey(string key) => Store.Delete(key);
+
+    /// <summary>Writes the changes now.</summary>
+    public static void Save() => Store.Save();
+
+    /// <summary>Writes when something changed since the last write; called by the frame loop every frame.</summary>
+    /// <returns>True when the file was written.</returns>
+    public static bool FlushIfDirty() => _store is not null && _store.FlushIfDirty();
+
+    /// <summary>The exit's write; values that cannot be written are listed in the error log.</summary>
+    public static void FlushAtExit() => _store?.FlushAtExit();
+
+    /// <summary>Leaves an empty store that writes nowhere, so that tests never touch a player's file.</summary>
+    internal static void Reset() => _store = PreferencesStore.InMemory();
+}

@@ -1,0 +1,45 @@
+namespace FishBox.Engine.Storage;
+
+/// <summary>
+/// Where the preferences file lives: the <c>--prefs FILE</c> option, else the <c>FISHBOX_PREFS</c> variable,
+/// else the per-user configuration folder (<c>$XDG_CONFIG_HOME/fishbox</c>, else <c>~/.config/fishbox</c>;
+/// the application-data folder on Windows and macOS).
+/// </summary>
+public static class PreferencesLocation
+{
+    public const string EnvironmentVariable = "FISHBOX_PREFS";
+    public const string FileName = "prefs.json";
+    private const string FolderName = "fishbox";
+
+    /// <summary>Resolves the file for this process, from its command line and environment.</summary>
+    public static string Resolve(string? commandLinePath) => Resolve(commandLinePath, Environment.GetEnvironmentVariable);
+
+    public static string Resolve(string? commandLinePath, Func<string, string?> environment)
+    {
+        if (!string.IsNullOrEmpty(commandLinePath))
+            return Path.GetFullPath(commandLinePath);
+        var fromEnvironment = environment(EnvironmentVariable);
+        if (!string.IsNullOrEmpty(fromEnvironment))
+            return Path.GetFullPath(fromEnvironment);
+        return Path.Combine(ConfigFolder(environment), FolderName, FileName);
+    }
+
+    private static string ConfigFolder(Func<string, string?> environment)
+    {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
+        {
+            // Without the Create option the call answers "" when the folder does not exist yet.
+            var appData = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.Create);
+            if (appData.Length > 0)
+                return appData;
+        }
+        // Relative values of XDG_CONFIG_HOME are invalid by the XDG rules and are ignored.
+        var xdg = environment("XDG_CONFIG_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
+            return xdg;
+        var home = environment("HOME");
+        if (string.IsNullOrEmpty(home))
+            home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return Path.Combine(home, ".config");
+    }
+}
