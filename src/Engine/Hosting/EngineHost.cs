@@ -4,6 +4,7 @@ using FishBox.Engine.Rendering;
 using FishBox.Engine.Scene;
 using FishBox.Engine.Storage;
 using FishBox.Engine.Timing;
+using FishBox.Engine.Ui;
 
 namespace FishBox.Engine.Hosting;
 
@@ -32,6 +33,9 @@ public sealed class EngineHost : IDisposable
 
     public IBackend Backend { get; }
 
+    /// <summary>When set, replaces the backend's pointer (the automation driver taps through it).</summary>
+    public PointerState? PointerOverride { get; set; }
+
     /// <summary>The draw list built by the last frame.</summary>
     public DrawList DrawList => _drawList;
 
@@ -48,8 +52,9 @@ public sealed class EngineHost : IDisposable
         var (w, h) = Backend.ScreenSize;
         Screen.SetSize(w, h);
         Time.Advance(realDelta);
-        Input.BeginFrame(Backend.ReadPointer(_drawList.CanvasWidth, _drawList.CanvasHeight), Backend.PressedKeys);
-        // pointer events
+        Input.BeginFrame(PointerOverride ?? Backend.ReadPointer(_drawList.CanvasWidth, _drawList.CanvasHeight), Backend.PressedKeys);
+        Canvas.RefreshAll(World.Current.ActiveScene);
+        PointerSystem.Process(Input.Pointer);
         MainThreadQueue.Drain();
         var world = World.Current;
         world.Components.RunStarts();
@@ -57,8 +62,8 @@ public sealed class EngineHost : IDisposable
         world.Routines.Tick();
         world.Invokes.Tick();
         // tweens
-        // scene loading
-        // draw list
+        SceneManager.Update();
+        DrawListBuilder.Build(world.ActiveScene, _drawList);
         world.ProcessDestroys();
         AudioOutput.Device.Update();
         Preferences.FlushIfDirty();

@@ -2,6 +2,7 @@ using FishBox.Engine.Platform;
 using FishBox.Engine.Scene;
 using FishBox.Engine.Storage;
 using FishBox.Engine.Timing;
+using FishBox.Engine.Ui;
 
 namespace FishBox.Engine.Hosting;
 
@@ -18,5 +19,9 @@ public static class ProcessState
         Preferences.Reset();
         EngineRandom.Reset();
         CommandLine.Reset();
+        PointerSystem.Reset();
+        Image.ResetShared();
+        Resources.Reset();
+        SceneManager.Reset();
     }
 }

@@ -36,6 +36,8 @@ public sealed class Material : Asset
 
     public void SetColor(string name, Color value)
     {
+        if (_colors.TryGetValue(name, out var old) && old == value)
+            return;
         _colors[name] = value;
         Version++;
     }

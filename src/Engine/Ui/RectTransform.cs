@@ -36,11 +36,7 @@ public sealed class RectTransform
     /// <summary>The rectangle's size in local units.</summary>
     public Vector2 Size
     {
-        get
-        {
-            var parent = ParentRect();
-            return parent.Size * (_anchorMax - _anchorMin) + _sizeDelta;
-        }
+        get => SizeWithin(ParentRect());
         set
         {
             var parent = ParentRect();
@@ -53,17 +49,10 @@ public sealed class RectTransform
     public float Height => Size.Y;
 
     /// <summary>The rectangle in the node's own local space (the pivot at the origin).</summary>
-    public RectF LocalRect
-    {
-        get
-        {
-            var size = Size;
-            return new RectF(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
-        }
-    }
+    public RectF LocalRect => LocalRectWithin(ParentRect());
 
     /// <summary>Where the pivot sits in the parent's local space.</summary>
-    public Vector2 LocalPivotPosition => AnchorReference() + _anchoredPosition;
+    public Vector2 LocalPivotPosition => AnchorReference(ParentRect()) + _anchoredPosition;
 
     /// <summary>Fill the parent: anchors (0, 0) and (1, 1), no size difference, no offset.</summary>
     public void Stretch()
@@ -112,11 +101,28 @@ public sealed class RectTransform
         }
     }
 
-    internal void SetLocalPivotPosition(Vector2 position) => AnchoredPosition = position - AnchorReference();
+    internal void SetLocalPivotPosition(Vector2 position) => AnchoredPosition = position - AnchorReference(ParentRect());
 
-    private Vector2 AnchorReference()
+    /// <summary>
+    /// The local rectangle and pivot position for a known parent rectangle, so that a walk down the tree
+    /// resolves each level once instead of climbing to the root for every node.
+    /// </summary>
+    internal void Resolve(in RectF parentRect, out RectF localRect, out Vector2 pivotPosition)
     {
-        var parent = ParentRect();
+        localRect = LocalRectWithin(parentRect);
+        pivotPosition = AnchorReference(parentRect) + _anchoredPosition;
+    }
+
+    private Vector2 SizeWithin(in RectF parent) => parent.Size * (_anchorMax - _anchorMin) + _sizeDelta;
+
+    private RectF LocalRectWithin(in RectF parent)
+    {
+        var size = SizeWithin(parent);
+        return new RectF(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
+    }
+
+    private Vector2 AnchorReference(in RectF parent)
+    {
         var min = parent.Min + parent.Size * _anchorMin;
         var max = parent.Min + parent.Size * _anchorMax;
         return min + (max - min) * _pivot;
