@@ -33,10 +33,10 @@ public sealed class RaylibBackend : IBackend
     private readonly List<Key> pressed = [];
     private readonly List<Texture2D> textures = [];
     private readonly List<GlyphFont> fonts = [];
-    private readonly List<(string Path, Action<string?>? Done)> screenshots = [];
     private readonly FullscreenToggle fullscreen = new();
     private readonly RaylibAudioDevice audio;
     private readonly DrawListRenderer renderer;
+    private DrawList? lastFrame;
     private int appliedFrameRate = int.MinValue;
     private bool disposed;
 
@@ -108,21 +108,32 @@ public sealed class RaylibBackend : IBackend
     /// <summary>Borderless full screen on, or back to the window as it was.</summary>
     public void ToggleFullscreen() => fullscreen.Toggle();
 
-    /// <summary>Saves the next drawn frame to <paramref name="path"/>; <paramref name="done"/> gets null or the error.</summary>
-    public void RequestScreenshot(string path, Action<string?>? done = null) => screenshots.Add((path, done));
+    /// <summary>
+    /// Writes the last presented frame as a PNG. The shown buffer cannot be read back after the swap,
+    /// so the frame is drawn once more into the hidden one and read from there.
+    /// </summary>
+    public void SaveScreenshot(string path)
+    {
+        Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+        if (lastFrame is not null)
+        {
+            Draw(lastFrame);
+        }
+
+        var error = ScreenCapture.SavePng(path);
+        if (error is not null)
+        {
+            throw new IOException(error);
+        }
+    }
 
     public void Present(DrawList list)
     {
-        var (width, height) = ScreenSize;
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
-        renderer.Render(list, new CanvasMapping(list.CanvasWidth, list.CanvasHeight, width, height));
-        if (screenshots.Count > 0)
-        {
-            SaveScreenshots();
-        }
-
+        Draw(list);
         Raylib_cs.Raylib.EndDrawing();
+        lastFrame = list;
     }
 
     public void Dispose()
@@ -181,18 +192,7 @@ public sealed class RaylibBackend : IBackend
 
         if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F12))
         {
-            var path = ScreenshotFolder.NextPath(DateTime.Now);
-            RequestScreenshot(path, error =>
-            {
-                if (error is null)
-                {
-                    Log.Info("Screenshot saved to " + path);
-                }
-                else
-                {
-                    Log.Warning(error);
-                }
-            });
+            SaveUserScreenshot();
         }
 
         Report(KeyboardKey.Escape, Key.Escape);
@@ -213,14 +213,23 @@ public sealed class RaylibBackend : IBackend
         }
     }
 
-    private void SaveScreenshots()
+    private void Draw(DrawList list)
     {
-        foreach (var (path, done) in screenshots)
-        {
-            var error = ScreenCapture.SavePng(path);
-            done?.Invoke(error);
-        }
+        var (width, height) = ScreenSize;
+        renderer.Render(list, new CanvasMapping(list.CanvasWidth, list.CanvasHeight, width, height));
+    }
 
-        screenshots.Clear();
+    private void SaveUserScreenshot()
+    {
+        var path = ScreenshotFolder.NextPath(DateTime.Now);
+        try
+        {
+            SaveScreenshot(path);
+            Log.Info("Screenshot saved to " + path);
+        }
+        catch (IOException e)
+        {
+            Log.Warning(e.Message);
+        }
     }
 }

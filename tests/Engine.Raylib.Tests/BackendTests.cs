@@ -58,11 +58,10 @@ public sealed class BackendTests(WindowFixture window)
         Quad(list, Matrix3x2.Identity, new RectF(100, 700, 200, 200), new Color(0, 0, 1, 0.5f), whiteSprite);
 
         var path = Path.Combine(Path.GetTempPath(), "fishbox-raylib-tests", "draw-list.png");
-        string? error = "not written";
-        backend.RequestScreenshot(path, e => error = e);
         backend.BeginFrame();
         backend.Present(list);
-        Assert.Null(error);
+        File.Delete(path);
+        backend.SaveScreenshot(path);
 
         var shot = Raylib_cs.Raylib.LoadImage(path);
         try
@@ -94,6 +93,20 @@ public sealed class BackendTests(WindowFixture window)
         {
             Raylib_cs.Raylib.UnloadImage(shot);
         }
+    }
+
+    [WindowFact]
+    public void AScreenshotThatCannotBeWrittenSaysWhere()
+    {
+        var backend = window.Backend;
+        backend.BeginFrame();
+        backend.Present(new DrawList());
+        var blocker = Path.Combine(Path.GetTempPath(), "fishbox-raylib-tests", "not-a-folder");
+        Directory.CreateDirectory(Path.GetDirectoryName(blocker)!);
+        File.WriteAllText(blocker, "a file where the folder should be");
+
+        var error = Assert.Throws<IOException>(() => backend.SaveScreenshot(Path.Combine(blocker, "shot.png")));
+        Assert.Contains(blocker, error.Message);
     }
 
     [WindowFact]
