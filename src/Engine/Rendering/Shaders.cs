@@ -12,7 +12,7 @@ public static class Shaders
     /// <summary>Plain sprite or vertex colour, for lines.</summary>
     public const string SpritesDefault = "Sprites/Default";
 
-    /// <summary>Shows the sprite only left of the float "_Clip" (0..1 across the rectangle).</summary>
+    /// <summary>The sprite with a slanted band of light at the float "_Clip" (0 left .. 1 right across the sprite).</summary>
     public const string UiClipSweep = "UI/ClipSweep";
 
     /// <summary>Sprite modulated by the texture "_NoiseTex".</summary>
