@@ -22,9 +22,11 @@ public sealed class ShaderLibrary : IDisposable
     public static ShaderLibrary CompileAll()
     {
         var library = new ShaderLibrary();
-        library.Add(UiDefault, ShaderSources.Default);
+        var plain = library.Add(UiDefault, ShaderSources.Default);
+
+        // Lines and images draw alike; one program lets them share a batch.
+        library.programs.Add(SpritesDefault, plain);
         library.Add(UiGrey, ShaderSources.Grey);
-        library.Add(SpritesDefault, ShaderSources.Default);
         library.Add(UiClipSweep, ShaderSources.ClipSweep);
         library.Add(UiNoise, ShaderSources.Noise);
         return library;
@@ -35,7 +37,7 @@ public sealed class ShaderLibrary : IDisposable
 
     public void Dispose()
     {
-        foreach (var program in programs.Values)
+        foreach (var program in programs.Values.Distinct())
         {
             program.Dispose();
         }
@@ -43,8 +45,10 @@ public sealed class ShaderLibrary : IDisposable
         programs.Clear();
     }
 
-    private void Add(string name, string fragmentSource)
+    private ShaderProgram Add(string name, string fragmentSource)
     {
-        programs.Add(name, ShaderProgram.Compile(name, ShaderSources.Vertex, fragmentSource));
+        var program = ShaderProgram.Compile(name, ShaderSources.Vertex, fragmentSource);
+        programs.Add(name, program);
+        return program;
     }
 }

@@ -4,6 +4,7 @@ using FishBox.Engine.Rendering;
 using FishBox.Engine.Scene;
 using FishBox.Engine.Storage;
 using FishBox.Engine.Timing;
+using FishBox.Engine.Tweening;
 using FishBox.Engine.Ui;
 
 namespace FishBox.Engine.Hosting;
@@ -33,6 +34,9 @@ public sealed class EngineHost : IDisposable
 
     public IBackend Backend { get; }
 
+    /// <summary>When set, replaces the backend's pointer (the automation driver taps through it).</summary>
+    public PointerState? PointerOverride { get; set; }
+
     /// <summary>The draw list built by the last frame.</summary>
     public DrawList DrawList => _drawList;
 
@@ -49,7 +53,7 @@ public sealed class EngineHost : IDisposable
         var (w, h) = Backend.ScreenSize;
         Screen.SetSize(w, h);
         Time.Advance(realDelta);
-        Input.BeginFrame(Backend.ReadPointer(_drawList.CanvasWidth, _drawList.CanvasHeight), Backend.PressedKeys);
+        Input.BeginFrame(PointerOverride ?? Backend.ReadPointer(_drawList.CanvasWidth, _drawList.CanvasHeight), Backend.PressedKeys);
         Canvas.RefreshAll(World.Current.ActiveScene);
         PointerSystem.Process(Input.Pointer);
         MainThreadQueue.Drain();
@@ -58,8 +62,8 @@ public sealed class EngineHost : IDisposable
         world.Components.RunUpdates();
         world.Routines.Tick();
         world.Invokes.Tick();
-        // tweens
-        // scene loading
+        Tweens.Update();
+        SceneManager.Update();
         DrawListBuilder.Build(world.ActiveScene, _drawList);
         world.ProcessDestroys();
         AudioOutput.Device.Update();

@@ -70,6 +70,8 @@ public sealed class HeadlessBackend : IBackend
 
     public void Present(DrawList list) => LastFrame = list;
 
+    public void SaveScreenshot(string path) => throw new NotSupportedException("screenshots need the window");
+
     public void Dispose()
     {
     }

@@ -30,6 +30,9 @@ public interface IBackend : IDisposable
     /// <summary>Makes a font from TTF bytes (main thread).</summary>
     Font CreateFont(string path, byte[] ttf);
 
+    /// <summary>Writes the last presented frame as a PNG; a backend without a window throws <see cref="NotSupportedException"/>.</summary>
+    void SaveScreenshot(string path);
+
     /// <summary>Draws the list and presents the frame, pacing to the target frame rate.</summary>
     void Present(DrawList list);
 }

@@ -55,6 +55,16 @@ public static class Preferences
 
     public static bool HasKey(string key) => Store.Has(key);
 
+    /// <summary>The stored value as invariant text, or null when absent; for tools that read any key.</summary>
+    public static string? GetRawText(string key) => Store.TryGet(key, out var v)
+        ? v.Type switch
+        {
+            PreferenceType.Int => v.Int.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            PreferenceType.Float => v.Float.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            _ => v.Text,
+        }
+        : null;
+
     public static void DeleteKey(string key) => Store.Delete(key);
 
     /// <summary>Writes the changes now.</summary>

@@ -1,0 +1,66 @@
+using System.Numerics;
+using System.Text.Json;
+using FishBox.Engine.Rendering;
+
+namespace FishBox.Engine.Storage.Loaders;
+
+/// <summary>A PNG with an optional sidecar "name.sprite.json": { "border": [l, b, r, t], "pixelsPerUnit": 2 }.</summary>
+internal sealed class SpriteLoader : AssetLoader
+{
+    private const string SidecarExtension = ".sprite.json";
+
+    public override string Extension => ".png";
+
+    public override object Prepare(string path, string file)
+    {
+        var bytes = File.ReadAllBytes(file);
+        var sidecar = Path.ChangeExtension(file, null) + SidecarExtension;
+        var settings = File.Exists(sidecar) ? ReadSidecar(path + SidecarExtension, File.ReadAllBytes(sidecar)) : new SpriteSettings(Vector4.Zero, 1f);
+        return new PreparedSprite(bytes, settings);
+    }
+
+    public override Asset Finish(string path, object prepared)
+    {
+        var sprite = (PreparedSprite)prepared;
+        // The sprite shares its texture with a plain texture load of the same path.
+        var texture = Resources.Cached<Texture>(path);
+        if (texture is null)
+        {
+            texture = Resources.Decoder.CreateTexture(path, sprite.Bytes);
+            Resources.Remember(path, texture);
+        }
+        return new Sprite { Path = path, Texture = texture, Border = sprite.Settings.Border, PixelsPerUnit = sprite.Settings.PixelsPerUnit };
+    }
+
+    private static SpriteSettings ReadSidecar(string name, byte[] json)
+    {
+        var border = Vector4.Zero;
+        var pixelsPerUnit = 1f;
+        using var doc = JsonDocument.Parse(json);
+        if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            throw new InvalidDataException($"{name}: expected an object.");
+        foreach (var p in doc.RootElement.EnumerateObject())
+        {
+            switch (p.Name)
+            {
+                case "border":
+                    if (p.Value.ValueKind != JsonValueKind.Array || p.Value.GetArrayLength() != 4)
+                        throw new InvalidDataException($"{name}: border: expected [left, bottom, right, top].");
+                    border = new Vector4(p.Value[0].GetSingle(), p.Value[1].GetSingle(), p.Value[2].GetSingle(), p.Value[3].GetSingle());
+                    break;
+                case "pixelsPerUnit":
+                    pixelsPerUnit = p.Value.ValueKind == JsonValueKind.Number ? p.Value.GetSingle() : 0f;
+                    if (!(pixelsPerUnit > 0))
+                        throw new InvalidDataException($"{name}: pixelsPerUnit: expected a number above 0.");
+                    break;
+                default:
+                    throw new InvalidDataException($"{name}: unknown key '{p.Name}'.");
+            }
+        }
+        return new SpriteSettings(border, pixelsPerUnit);
+    }
+
+    private sealed record SpriteSettings(Vector4 Border, float PixelsPerUnit);
+
+    private sealed record PreparedSprite(byte[] Bytes, SpriteSettings Settings);
+}

@@ -1,0 +1,25 @@
+using FishBox.Engine.Rendering;
+using FishBox.Engine.Scene;
+using FishBox.Engine.Scene.Templates;
+
+namespace FishBox.Engine.Storage.Loaders;
+
+/// <summary>Templates parse off the main thread; the assets they name are loaded on it, before the template is handed out.</summary>
+internal sealed class TemplateLoader : AssetLoader
+{
+    public override string Extension => ".json";
+
+    public override object Prepare(string path, string file) => TemplateParser.Parse(path + Extension, File.ReadAllBytes(file));
+
+    public override Asset Finish(string path, object prepared)
+    {
+        var plan = (TemplatePlan)prepared;
+        foreach (var asset in plan.Assets)
+        {
+            if (!Resources.TryLoadNow(asset.AssetType, asset.Path, out var loaded, out var error))
+                throw new TemplateException(plan.File, asset.Place, error!);
+            asset.Asset = loaded;
+        }
+        return new Template(plan) { Path = path };
+    }
+}

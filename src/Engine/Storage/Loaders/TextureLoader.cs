@@ -1,0 +1,12 @@
+using FishBox.Engine.Rendering;
+
+namespace FishBox.Engine.Storage.Loaders;
+
+internal sealed class TextureLoader : AssetLoader
+{
+    public override string Extension => ".png";
+
+    public override object Prepare(string path, string file) => File.ReadAllBytes(file);
+
+    public override Asset Finish(string path, object prepared) => Resources.Decoder.CreateTexture(path, (byte[])prepared);
+}
