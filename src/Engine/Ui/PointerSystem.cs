@@ -43,7 +43,7 @@ public static class PointerSystem
     }
 
     /// <summary>Runs one frame of pointer events from <paramref name="pointer"/>.</summary>
-    public static void Process(PointerState pointer)
+    internal static void Process(PointerState pointer)
     {
         var hit = pointer.IsPresent ? HitTest(pointer.Position) : null;
         var moved = pointer.IsPresent && _hasPosition && pointer.Position != _lastPosition;
