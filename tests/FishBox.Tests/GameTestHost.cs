@@ -2,6 +2,7 @@ using FishBox.Core;
 using FishBox.Engine.Audio;
 using FishBox.Engine.Hosting;
 using FishBox.Engine.Platform;
+using FishBox.Res;
 
 namespace FishBox.Tests;
 
@@ -40,6 +41,8 @@ public sealed class GameTestHost : IDisposable
     {
         EventCenter.ResetForTests();
         GameData.ResetForTests();
+        ResourceLoader.ResetForTests();
+        AudioManager.ResetForTests();
     }
 
     public void Dispose()

@@ -4,6 +4,7 @@ using FishBox.Engine.Rendering;
 using FishBox.Engine.Scene;
 using FishBox.Engine.Storage;
 using FishBox.Engine.Timing;
+using FishBox.Engine.Tweening;
 using FishBox.Engine.Ui;
 
 namespace FishBox.Engine.Hosting;
@@ -61,8 +62,8 @@ public sealed class EngineHost : IDisposable
         world.Components.RunUpdates();
         world.Routines.Tick();
         world.Invokes.Tick();
-        // tweens
-        // scene loading
+        Tweens.Update();
+        SceneManager.Update();
         DrawListBuilder.Build(world.ActiveScene, _drawList);
         world.ProcessDestroys();
         AudioOutput.Device.Update();

@@ -2,6 +2,7 @@ using FishBox.Engine.Platform;
 using FishBox.Engine.Scene;
 using FishBox.Engine.Storage;
 using FishBox.Engine.Timing;
+using FishBox.Engine.Tweening;
 using FishBox.Engine.Ui;
 
 namespace FishBox.Engine.Hosting;
@@ -15,6 +16,7 @@ public static class ProcessState
         Time.Reset();
         Input.Reset();
         MainThreadQueue.Clear();
+        Tweens.Reset();
         Log.OutputEnabled = true;
         Preferences.Reset();
         EngineRandom.Reset();
@@ -22,5 +24,6 @@ public static class ProcessState
         PointerSystem.Reset();
         Image.ResetShared();
         Resources.Reset();
+        SceneManager.Reset();
     }
 }

@@ -1,0 +1,10 @@
+namespace FishBox.Engine.Tweening;
+
+public enum LoopType
+{
+    /// <summary>Every repetition starts again from the start value.</summary>
+    Restart,
+
+    /// <summary>Every repetition runs back from where the last one ended.</summary>
+    Yoyo,
+}

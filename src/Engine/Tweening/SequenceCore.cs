@@ -1,0 +1,131 @@
+namespace FishBox.Engine.Tweening;
+
+/// <summary>The pooled state of one sequence: its steps and its playhead.</summary>
+internal sealed class SequenceCore : Playable
+{
+    private SequenceItem[] _items = new SequenceItem[4];
+    private int _count;
+    private int _firstOpen;
+    private bool _laidOut;
+    private float _duration;
+    private readonly TweenRunner _runner;
+
+    internal SequenceCore(TweenRunner runner) => _runner = runner;
+
+    internal bool HasStarted => _laidOut;
+
+    internal override float TotalDuration
+    {
+        get
+        {
+            Layout();
+            return _duration;
+        }
+    }
+
+    internal void Add(Playable? child, bool joined, float interval)
+    {
+        if (_count == _items.Length)
+            Array.Resize(ref _items, _count * 2);
+        _items[_count++] = new SequenceItem { Child = child, Joined = joined, Interval = interval };
+    }
+
+    internal override bool Advance(float time)
+    {
+        Layout();
+        Time = time;
+        var items = _items;
+        for (var i = _firstOpen; i < _count; i++)
+        {
+            ref var item = ref items[i];
+            if (item.Done)
+                continue;
+            if (time < item.Start)
+                break;
+            var child = item.Child!;
+            if (!child.IsAlive)
+            {
+                item.Done = true;
+            }
+            else if (child.WatchedIsGone)
+            {
+                item.Done = true;
+                _runner.End(child, complete: false);
+            }
+            else
+            {
+                child.State = PlayState.Playing;
+                if (child.Advance(time - item.Start))
+                {
+                    item.Done = true;
+                    if (child.State == PlayState.Playing)
+                        _runner.Finish(child);
+                }
+            }
+            if (State == PlayState.Ended)
+                return true;
+        }
+        while (_firstOpen < _count && items[_firstOpen].Done)
+            _firstOpen++;
+        return _firstOpen == _count && time >= _duration;
+    }
+
+    /// <summary>Ends every step that has not ended yet, as killed.</summary>
+    internal void KillOpenSteps()
+    {
+        for (var i = _firstOpen; i < _count; i++)
+        {
+            ref var item = ref _items[i];
+            if (item.Done)
+                continue;
+            item.Done = true;
+            if (item.Child is { IsAlive: true } child)
+                _runner.End(child, complete: false);
+        }
+        _firstOpen = _count;
+    }
+
+    /// <summary>Hands the children back to the pool together with this sequence.</summary>
+    internal void RecycleChildren()
+    {
+        for (var i = 0; i < _count; i++)
+        {
+            if (_items[i].Child is { } child)
+                _runner.Recycle(child);
+        }
+    }
+
+    internal override void Clear()
+    {
+        base.Clear();
+        Array.Clear(_items, 0, _count);
+        _count = 0;
+        _firstOpen = 0;
+        _laidOut = false;
+        _duration = 0f;
+    }
+
+    // Placed once, when the sequence starts, so that steps configured after being added count as configured.
+    private void Layout()
+    {
+        if (_laidOut)
+            return;
+        _laidOut = true;
+        float end = 0f, lastStart = 0f;
+        for (var i = 0; i < _count; i++)
+        {
+            ref var item = ref _items[i];
+            if (item.Child is null)
+            {
+                item.Start = lastStart = end;
+                item.Done = true;
+                end += item.Interval;
+                continue;
+            }
+            item.Start = item.Joined ? lastStart : end;
+            lastStart = item.Start;
+            end = MathF.Max(end, item.Start + item.Child.TotalDuration);
+        }
+        _duration = end;
+    }
+}

@@ -1,0 +1,60 @@
+namespace FishBox.Engine.Tweening;
+
+/// <summary>
+/// Live top-level tweens and sequences by key (target or id), so kills never scan everything. Each member
+/// remembers its slot in its key's list, which makes removal a swap with the last one.
+/// </summary>
+internal sealed class TweenIndex(bool byTarget)
+{
+    private readonly Dictionary<object, List<Playable>> _lists = [];
+    private readonly Stack<List<Playable>> _spareLists = new();
+
+    internal bool Contains(object key) => _lists.ContainsKey(key);
+
+    internal void Add(object key, Playable member)
+    {
+        if (!_lists.TryGetValue(key, out var list))
+        {
+            list = _spareLists.Count > 0 ? _spareLists.Pop() : [];
+            _lists.Add(key, list);
+        }
+        Slot(member) = list.Count;
+        list.Add(member);
+    }
+
+    internal void Remove(object key, Playable member)
+    {
+        ref var slot = ref Slot(member);
+        if (slot < 0 || !_lists.TryGetValue(key, out var list))
+            return;
+        var last = list.Count - 1;
+        var moved = list[last];
+        list[slot] = moved;
+        Slot(moved) = slot;
+        list.RemoveAt(last);
+        slot = -1;
+        if (list.Count == 0)
+        {
+            _lists.Remove(key);
+            _spareLists.Push(list);
+        }
+    }
+
+    /// <summary>Takes the key's members out of the index; the caller hands the list back with <see cref="Return"/>.</summary>
+    internal List<Playable>? Take(object key)
+    {
+        if (!_lists.Remove(key, out var list))
+            return null;
+        foreach (var member in list)
+            Slot(member) = -1;
+        return list;
+    }
+
+    internal void Return(List<Playable> list)
+    {
+        list.Clear();
+        _spareLists.Push(list);
+    }
+
+    private ref int Slot(Playable member) => ref byTarget ? ref member.TargetSlot : ref member.IdSlot;
+}
