@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using FishBox.Engine.Audio;
 using FishBox.Engine.Raylib;
 using FishBox.Engine.Raylib.Audio;
 using FishBox.Engine.Raylib.Drawing;
@@ -36,10 +37,8 @@ public static class Program
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(fps);
 
-        using var audio = musicPath is null ? null : AudioOutput.Open(Console.Error.WriteLine);
-        using var clip = musicPath is null ? null : audio!.LoadClip(File.ReadAllBytes(musicPath), musicPath);
-        using var music = clip is null ? null : new LoopingVoice(clip);
-        music?.Play(0.8f);
+        using var audio = musicPath is null ? null : RaylibAudioDevice.Open();
+        audio?.Play(new AudioClip { Path = musicPath!, Data = File.ReadAllBytes(musicPath!) }, 0.8f, true);
 
         var image = Raylib.GenImageGradientRadial(128, 128, 0.2f, Color.Gold, Color.Orange);
         var texture = Raylib.LoadTextureFromImage(image);
@@ -59,7 +58,7 @@ public static class Program
         // Warm up so that JIT, shader and first-frame costs stay out of the figures.
         for (var frame = 0; frame < 60 && !Raylib.WindowShouldClose(); frame++)
         {
-            music?.Update();
+            audio?.Update();
             DrawFrame(texture, font, labels, texts, frame);
         }
 
@@ -73,7 +72,7 @@ public static class Program
         var submitTicks = 0L;
         while (clock.Elapsed.TotalSeconds < seconds && !Raylib.WindowShouldClose())
         {
-            music?.Update();
+            audio?.Update();
             Raylib.BeginDrawing();
             var submitStart = Stopwatch.GetTimestamp();
             DrawScene(texture, font, labels, texts, frames);
@@ -139,7 +138,7 @@ public static class Program
         {
             labels[i].Set(font, texts[i], 36, 0.5f);
             var at = Matrix3x2.CreateTranslation(80 + (i % 5 * 260), 80 + (i / 5 * 160));
-            labels[i].Draw(at, Vector2.Zero, Color.White);
+            labels[i].Draw(at, Color.White);
         }
     }
 
