@@ -22,7 +22,12 @@ public sealed class SettingPop : BaseView
 
     protected override void Start() => RefreshSwitches();
 
-    private static bool Switch(string key) => AudioManager.ReadSwitch(key);
+    /// <summary>True means off; a text that is neither "True" nor "False" reads as on, with the audio manager's warning.</summary>
+    private static bool Switch(string key)
+    {
+        AudioManager.TryReadSwitch(key, out var off);
+        return off;
+    }
 
     private static string Text(bool value) => value ? "True" : "False";
 
