@@ -24,7 +24,7 @@ public static class Preferences
     /// <summary>As <see cref="Open(string)"/>, saving through <paramref name="files"/> (the fault tests' seam).</summary>
     internal static void Open(IPreferenceFiles files, string path)
     {
-        _store?.Save();
+        _store?.FlushAtExit();
         _store = PreferencesStore.Open(files, path);
     }
 
@@ -81,6 +81,9 @@ public static class Preferences
     /// <summary>The exit's write; values that cannot be written are listed in the error log.</summary>
     public static void FlushAtExit() => _store?.FlushAtExit();
 
-    /// <summary>Leaves an empty store that writes nowhere, so that tests never touch a player's file.</summary>
+    /// <summary>
+    /// Leaves an empty store that writes nowhere, so that tests never touch a player's file; a program that
+    /// resets the process state calls <see cref="Open"/> (or applies its command line) afterwards.
+    /// </summary>
     internal static void Reset() => _store = PreferencesStore.InMemory();
 }
