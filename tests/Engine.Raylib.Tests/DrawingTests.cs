@@ -1,8 +1,9 @@
 using System.Numerics;
 using FishBox.Engine.Raylib.Capture;
 using FishBox.Engine.Raylib.Drawing;
-using FishBox.Engine.Raylib.Shaders;
+using FishBox.Engine.Raylib.Shading;
 using FishBox.Engine.Raylib.Text;
+using FishBox.Engine.Rendering;
 using Raylib_cs;
 using RectangleF = System.Drawing.RectangleF;
 
@@ -53,18 +54,18 @@ public sealed class DrawingTests(WindowFixture window)
         // 32 px frame with 8 px red borders drawn into 300 × 100 with borders twice as large.
         NineSlice.Draw(framed.Id, framed.Width, framed.Height, new Vector4(8), 2, Matrix3x2.Identity, new RectangleF(500, 100, 300, 100), new RectangleF(0, 0, 1, 1), Color.White);
 
-        var grey = shaders.Find(ShaderLibrary.UiGrey)!;
+        var grey = shaders.Find(Shaders.UiGrey)!;
         Raylib_cs.Raylib.BeginShaderMode(grey.Shader);
         QuadBatch.Draw(white.Id, Matrix3x2.Identity, new RectangleF(900, 100, 100, 100), Red);
         Raylib_cs.Raylib.EndShaderMode();
 
-        var sweep = shaders.Find(ShaderLibrary.UiClipSweep)!;
+        var sweep = shaders.Find(Shaders.UiClipSweep)!;
         Raylib_cs.Raylib.BeginShaderMode(sweep.Shader);
         sweep.SetFloat("_Clip", 0.5f);
         QuadBatch.Draw(white.Id, Matrix3x2.Identity, new RectangleF(1050, 100, 200, 100), new Color(128, 128, 128, 255));
         Raylib_cs.Raylib.EndShaderMode();
 
-        var water = shaders.Find(ShaderLibrary.UiNoise)!;
+        var water = shaders.Find(Shaders.UiNoise)!;
         Raylib_cs.Raylib.BeginShaderMode(water.Shader);
         water.SetTexture("_NoiseTex", noise);
         QuadBatch.Draw(white.Id, Matrix3x2.Identity, new RectangleF(100, 300, 300, 150), new Color(40, 90, 200, 255));

@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using FishBox.Engine.Raylib.Shaders;
+using FishBox.Engine.Raylib.Shading;
 using FishBox.Engine.Raylib.Text;
 using FishBox.Engine.Rendering;
 using RectangleF = System.Drawing.RectangleF;
@@ -72,7 +72,7 @@ public sealed class DrawListRenderer : IDisposable
             return;
         }
 
-        binder.Use(command.Material, ShaderLibrary.UiDefault);
+        binder.Use(command.Material, Shaders.UiDefault);
         var toPixels = FlipY * command.Transform * canvasToPixels;
         var rect = command.Rect;
         var local = new RectangleF(rect.X, -rect.YMax, rect.Width, rect.Height);
@@ -121,7 +121,7 @@ public sealed class DrawListRenderer : IDisposable
         var toLocal = new Matrix3x2(1, 0, 0, -1, left, top);
         var toPixels = toLocal * command.Transform * canvasToPixels;
 
-        binder.Use(null, ShaderLibrary.UiDefault);
+        binder.Use(null, Shaders.UiDefault);
         if (run.Outline > 0)
         {
             var outline = ToRaylib(run.OutlineColor.WithAlpha(run.OutlineColor.A * command.Color.A));
@@ -154,7 +154,7 @@ public sealed class DrawListRenderer : IDisposable
             linePoints[i] = new Vector2(line.Positions[i].X, line.Positions[i].Y);
         }
 
-        binder.Use(command.Material, ShaderLibrary.SpritesDefault);
+        binder.Use(command.Material, Shaders.SpritesDefault);
         var colour = ToRaylib(command.Color);
         PolylineBatch.Draw(linePoints.AsSpan(0, count), line.StartWidth, line.EndWidth, command.Transform * canvasToPixels, colour, colour);
     }

@@ -1,5 +1,5 @@
 using FishBox.Engine.Platform;
-using FishBox.Engine.Raylib.Shaders;
+using FishBox.Engine.Raylib.Shading;
 using FishBox.Engine.Rendering;
 
 namespace FishBox.Engine.Raylib.Drawing;
@@ -93,7 +93,7 @@ internal sealed class MaterialBinder(ShaderLibrary shaders)
 
         if (unknownShaders.Add(name))
         {
-            Log.Warning("Unknown shader \"" + name + "\": drawing with " + ShaderLibrary.UiDefault);
+            Log.Warning("Unknown shader \"" + name + "\": drawing with " + Shaders.UiDefault);
         }
 
         return shaders.Default;

@@ -21,7 +21,7 @@ public static class Preferences
     /// <summary>Switches to the file at <paramref name="path"/>, writing the current one first if it has changes.</summary>
     public static void Open(string path)
     {
-        _store?.Save();
+        _store?.FlushAtExit();
         _store = PreferencesStore.Open(path);
     }
 
@@ -77,6 +77,9 @@ public static class Preferences
     /// <summary>The exit's write; values that cannot be written are listed in the error log.</summary>
     public static void FlushAtExit() => _store?.FlushAtExit();
 
-    /// <summary>Leaves an empty store that writes nowhere, so that tests never touch a player's file.</summary>
+    /// <summary>
+    /// Leaves an empty store that writes nowhere, so that tests never touch a player's file; a program that
+    /// resets the process state calls <see cref="Open"/> (or applies its command line) afterwards.
+    /// </summary>
     internal static void Reset() => _store = PreferencesStore.InMemory();
 }

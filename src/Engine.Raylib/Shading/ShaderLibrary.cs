@@ -1,34 +1,28 @@
-namespace FishBox.Engine.Raylib.Shaders;
+using FishBox.Engine.Rendering;
 
-/// <summary>The named shaders, compiled once after the window opens.</summary>
+namespace FishBox.Engine.Raylib.Shading;
+
+/// <summary>A program for each of the engine's shader names, compiled once after the window opens.</summary>
 public sealed class ShaderLibrary : IDisposable
 {
-    public const string UiDefault = "UI/Default";
-    public const string UiGrey = "UI/Grey";
-    public const string SpritesDefault = "Sprites/Default";
-    public const string UiClipSweep = "UI/ClipSweep";
-    public const string UiNoise = "UI/Noise";
-
     private readonly Dictionary<string, ShaderProgram> programs = new(StringComparer.Ordinal);
 
     private ShaderLibrary()
     {
     }
 
-    public ShaderProgram Default => programs[UiDefault];
-
-    public IReadOnlyCollection<string> Names => programs.Keys;
+    public ShaderProgram Default => programs[Shaders.UiDefault];
 
     public static ShaderLibrary CompileAll()
     {
         var library = new ShaderLibrary();
-        var plain = library.Add(UiDefault, ShaderSources.Default);
+        var plain = library.Add(Shaders.UiDefault, ShaderSources.Default);
 
         // Lines and images draw alike; one program lets them share a batch.
-        library.programs.Add(SpritesDefault, plain);
-        library.Add(UiGrey, ShaderSources.Grey);
-        library.Add(UiClipSweep, ShaderSources.ClipSweep);
-        library.Add(UiNoise, ShaderSources.Noise);
+        library.programs.Add(Shaders.SpritesDefault, plain);
+        library.Add(Shaders.UiGrey, ShaderSources.Grey);
+        library.Add(Shaders.UiClipSweep, ShaderSources.ClipSweep);
+        library.Add(Shaders.UiNoise, ShaderSources.Noise);
         return library;
     }
 

@@ -1,4 +1,4 @@
-namespace FishBox.Engine.Raylib.Shaders;
+namespace FishBox.Engine.Raylib.Shading;
 
 /// <summary>GLSL 330 sources of the named shaders; all share one vertex stage.</summary>
 internal static class ShaderSources
