@@ -129,7 +129,6 @@ public sealed class UiRig : IDisposable
     public void Dispose()
     {
         Game.Dispose();
-        UIManager.inst = null;
         try
         {
             Directory.Delete(_root, recursive: true);
