@@ -19,10 +19,13 @@ public static class Preferences
     public static string? FilePath => Store.FilePath;
 
     /// <summary>Switches to the file at <paramref name="path"/>, writing the current one first if it has changes.</summary>
-    public static void Open(string path)
+    public static void Open(string path) => Open(DiskPreferenceFiles.Instance, path);
+
+    /// <summary>As <see cref="Open(string)"/>, saving through <paramref name="files"/> (the fault tests' seam).</summary>
+    internal static void Open(IPreferenceFiles files, string path)
     {
         _store?.FlushAtExit();
-        _store = PreferencesStore.Open(path);
+        _store = PreferencesStore.Open(files, path);
     }
 
     public static int GetInt(string key, int defaultValue = 0) =>
@@ -68,7 +71,8 @@ public static class Preferences
     public static void DeleteKey(string key) => Store.Delete(key);
 
     /// <summary>Writes the changes now.</summary>
-    public static void Save() => Store.Save();
+    /// <returns>True when the file was written.</returns>
+    public static bool Save() => Store.Save();
 
     /// <summary>Writes when something changed since the last write; called by the frame loop every frame.</summary>
     /// <returns>True when the file was written.</returns>
