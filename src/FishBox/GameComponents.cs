@@ -12,10 +12,9 @@ public static class GameComponents
 {
     public static void Register()
     {
+        UiComponentTypes.Register();
         ComponentTypes.Register<LoadingScene>();
         ComponentTypes.Register<ProgressBar>();
-        ComponentTypes.Register<UIManager>();
-        ComponentTypes.Register<TextTip>();
         ComponentTypes.Register<GameMain>();
         ComponentTypes.Register<HomeView>();
         ComponentTypes.Register<GameView>();

@@ -2,6 +2,7 @@ using System.Globalization;
 using FishBox.Engine.Hosting;
 using FishBox.Engine.Hosting.Driver;
 using FishBox.Engine.Platform;
+using FishBox.Engine.Storage;
 using FishBox.Engine.Raylib;
 
 namespace FishBox;
@@ -15,6 +16,7 @@ public static class Program
         var options = CommandLine.Parse(args);
         options.Apply();
         var headless = options.HasFlag("--headless");
+        Resources.ReadOnCallingThread = headless;
 
         IBackend backend;
         try

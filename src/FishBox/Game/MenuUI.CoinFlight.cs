@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using FishBox.Core;
 using FishBox.Engine.Platform;
 using FishBox.Engine.Scene;
 using FishBox.Engine.Tweening;
