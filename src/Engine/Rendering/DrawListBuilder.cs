@@ -23,7 +23,9 @@ public static class DrawListBuilder
 
     private static void Visit(Scene.Node node, in Matrix3x2 parentWorld, in RectF parentRect, float parentAlpha, DrawList list)
     {
-        if (!node.ActiveSelf || node.Destroyed)
+        // What is destroyed this frame is gone before it is drawn, as a closed view that leaves its layer
+        // must not show for one more frame.
+        if (!node.ActiveSelf || node.DestroyPending)
             return;
         var alpha = parentAlpha;
         var group = node.GetComponent<CanvasGroup>();
@@ -37,7 +39,7 @@ public static class DrawListBuilder
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (!c.IsActiveAndEnabled)
+            if (!c.IsActiveAndEnabled || c.DestroyPending)
                 continue;
             switch (c)
             {
