@@ -3,6 +3,7 @@ using FishBox.Engine.Audio;
 using FishBox.Engine.Hosting;
 using FishBox.Engine.Platform;
 using FishBox.Res;
+using FishBox.UI;
 
 namespace FishBox.Tests;
 
@@ -43,6 +44,7 @@ public sealed class GameTestHost : IDisposable
         GameData.ResetForTests();
         ResourceLoader.ResetForTests();
         AudioManager.ResetForTests();
+        UIManager.inst = null;
     }
 
     public void Dispose()

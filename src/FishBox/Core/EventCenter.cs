@@ -31,8 +31,8 @@ public static class EventCenter
     {
         if (handler is null || target is null || !Registry.TryGetValue(eventName, out var targets))
             return;
-        targets.Remove(target, handler);
-        if (targets.Count == 0)
+        // An event emptied by once removals keeps its entry until a removal succeeds.
+        if (targets.Remove(target, handler) && targets.Count == 0)
             Registry.Remove(eventName);
     }
 

@@ -8,7 +8,8 @@ using FishBox.Res;
 namespace FishBox.UI;
 
 /// <summary>
-/// Base of the game's components: tagged event handlers registered in one call, delayed actions owned by
+/// Base of the game's components: tagged event handlers registered in one call, buttons that click before
+/// they act, delayed actions owned by
 /// the component (they end with it), and music and effects that honour the player's stored switches.
 /// </summary>
 public abstract class BaseBehaviour : Component
@@ -28,6 +29,23 @@ public abstract class BaseBehaviour : Component
     {
         foreach (var tagged in TaggedHandlerTable.For(GetType()))
             EventCenter.RemoveListener(tagged.EventName, tagged.BindTo(this), this);
+    }
+
+    /// <summary>
+    /// Attaches a new button to <paramref name="node"/> whose <paramref name="eventKind"/> plays "click" and then
+    /// runs <paramref name="action"/>. A node bound twice gets two buttons.
+    /// </summary>
+    protected void BindButton(Node node, Action? action, BtnTransition transition, UIButtonEvent eventKind)
+    {
+        ArgumentNullException.ThrowIfNull(node);
+        var button = node.AddComponent<UIButton>();
+        button.AddHandler(pressed =>
+        {
+            // The click is cached from the preload, so it starts before the action runs.
+            _ = PlaySfx("click", false);
+            action?.Invoke();
+        }, eventKind);
+        button.SetTransition(transition);
     }
 
     /// <summary>A routine that waits <paramref name="seconds"/> of scaled time (one frame when not positive), then runs <paramref name="action"/>.</summary>

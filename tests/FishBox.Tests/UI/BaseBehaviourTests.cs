@@ -4,6 +4,7 @@ using FishBox.Engine.Platform;
 using FishBox.Engine.Scene;
 using FishBox.Engine.Storage;
 using FishBox.Engine.Timing;
+using FishBox.Engine.Ui;
 using FishBox.Res;
 using FishBox.UI;
 
@@ -42,6 +43,9 @@ public sealed class BaseBehaviourTests : IDisposable
         public Task Sfx(string name, bool loop) => PlaySfx(name, loop);
 
         public Routine Delayed(float seconds, Action action) => StartRoutine(DelayRoutine(seconds, action));
+
+        public void Bind(Node node, Action? action, BtnTransition transition) =>
+            BindButton(node, action, transition, UIButtonEvent.CLICK);
     }
 
     [Fact]
@@ -196,5 +200,44 @@ public sealed class BaseBehaviourTests : IDisposable
 
         Assert.Equal("Failed to load resource at Audios/missing", play.Exception?.InnerException?.Message);
         Assert.Empty(_game.Audio.Played);
+    }
+
+    [Theory]
+    [InlineData(null, 1)]
+    [InlineData("True", 0)]
+    [InlineData("TRUE", 0)]
+    [InlineData("not a bool", 0)]
+    public void A_bound_button_clicks_before_its_action_and_acts_whatever_the_switch(string? stored, int clicks)
+    {
+        var probe = WithOutputs();
+        if (stored is not null)
+            Preferences.SetString("SfxSwitch", stored);
+        var node = new Node("openBtn");
+        var heardBeforeAction = new List<int>();
+        probe.Bind(node, () => heardBeforeAction.Add(_game.Audio.Played.Count), BtnTransition.NONE);
+
+        node.GetComponent<UIButton>()!.OnPointerClick(new PointerEventData());
+
+        Assert.Equal([clicks], heardBeforeAction);
+        Assert.Equal(clicks, _game.Audio.Played.Count(p => p.Clip == "Audios/click"));
+    }
+
+    [Fact]
+    public void A_node_bound_twice_gets_two_buttons_with_their_own_transition_and_action()
+    {
+        var probe = WithOutputs();
+        var node = new Node("closeBtn");
+        var calls = new List<string>();
+        probe.Bind(node, () => calls.Add("first"), BtnTransition.NONE);
+        probe.Bind(node, null, BtnTransition.SCALE);
+        var buttons = node.Components.OfType<UIButton>().ToArray();
+
+        Assert.Equal([BtnTransition.NONE, BtnTransition.SCALE], buttons.Select(b => b.transition));
+        foreach (var button in buttons)
+            button.OnPointerClick(new PointerEventData());
+
+        Assert.Equal(["first"], calls);
+        Assert.Equal(2, _game.Audio.Played.Count);
+        Assert.Throws<ArgumentNullException>(() => probe.Bind(null!, null, BtnTransition.NONE));
     }
 }
