@@ -41,6 +41,7 @@ public static class Resources
         {
             _root = value;
             Cache.Clear();
+            AssetStandIns.Clear();
         }
     }
 
@@ -179,6 +180,7 @@ public static class Resources
         _root = null;
         Cache.Clear();
         LoadingNow.Clear();
+        AssetStandIns.Clear();
         _headlessDecoder = null;
         ReadOnCallingThread = false;
         _generation++;
