@@ -16,7 +16,8 @@ using Color = Raylib_cs.Color;
 /// <summary>
 /// The floor under the game: a bare window drawing 200 textured quads and 20 texts a frame through
 /// the same helpers the backend uses. Prints frame time, CPU and memory figures on one line each.
-/// Usage: FishBox.BareWindow [--seconds S] [--fps N (0 = uncapped)] [--music loop.wav] [--shot file.png]
+/// Usage: FishBox.BareWindow [--seconds S] [--fps N (0 = uncapped)] [--music loop.wav] [--shot file.png];
+/// FishBox.BareWindow --open-close opens the window, draws one frame, prints when it was drawn and closes.
 /// </summary>
 public static class Program
 {
@@ -36,6 +37,8 @@ public static class Program
         Raylib.InitWindow(1280, 720, "FishBox");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(fps);
+        if (args.Contains("--open-close"))
+            return OpenClose();
 
         using var audio = musicPath is null ? null : RaylibAudioDevice.Open();
         audio?.Play(new AudioClip { Path = musicPath!, Data = File.ReadAllBytes(musicPath!) }, 0.8f, true);
@@ -109,6 +112,17 @@ public static class Program
         Console.WriteLine(string.Format(inv, "cpu: {0:F1} % of one core, {1:F2} ms per frame", cpu / wall * 100, cpu * 1000 / frames));
         Console.WriteLine(string.Format(inv, "rss: {0:F1} MiB (peak {1:F1} MiB)", process.WorkingSet64 / 1048576.0, process.PeakWorkingSet64 / 1048576.0));
         Console.WriteLine(string.Format(inv, "managed allocation in the loop: {0} bytes, gen0 collections: {1}", allocated, collections));
+        return 0;
+    }
+
+    private static int OpenClose()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Color(20, 60, 110, 255));
+        Raylib.EndDrawing();
+        var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup first-frame {since.TotalMilliseconds:F1} ms frame 1"));
+        Raylib.CloseWindow();
         return 0;
     }
 

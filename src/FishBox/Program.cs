@@ -1,4 +1,5 @@
 using System.Globalization;
+using FishBox.Boot;
 using FishBox.Engine.Hosting;
 using FishBox.Engine.Hosting.Driver;
 using FishBox.Engine.Platform;
@@ -37,6 +38,8 @@ public static class Program
             return 1;
         }
 
+        if (options.HasFlag(StartupClock.Flag))
+            return StartupClock.RunUntilInteractive(host, Console.Out);
         if (options.HasFlag("--driver"))
             return new AutomationDriver(host, Console.In, Console.Out, realTime: !headless).Run();
         if (headless)
