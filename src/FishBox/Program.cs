@@ -40,6 +40,11 @@ public static class Program
 
         if (options.HasFlag(StartupClock.Flag))
             return StartupClock.RunUntilInteractive(host, Console.Out);
+        if (options.ValueOf(FrameStats.Option) is { } statsSeconds)
+        {
+            var window = backend as RaylibBackend;
+            return FrameStats.Run(host, double.Parse(statsSeconds, CultureInfo.InvariantCulture), () => window?.LastSwapTicks ?? 0, Console.Out);
+        }
         if (options.HasFlag("--driver"))
             return new AutomationDriver(host, Console.In, Console.Out, realTime: !headless).Run();
         if (headless)
