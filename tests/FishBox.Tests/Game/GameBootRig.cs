@@ -44,9 +44,9 @@ public sealed class GameBootRig : IDisposable
     public static string NewPrefsFile() => Path.Combine(Path.GetTempPath(), "fishbox-prefs-" + Guid.NewGuid().ToString("N") + ".json");
 
     /// <summary>Boots a fresh rig and runs it until the home view is up (and its opening has settled).</summary>
-    public static GameBootRig AtHome(string? prefsFile = null)
+    public static GameBootRig AtHome(string? prefsFile = null, string? assetsRoot = null)
     {
-        var rig = new GameBootRig(prefsFile);
+        var rig = new GameBootRig(prefsFile, assetsRoot);
         rig.StepUntil(() => rig.ViewNamed("HomeView") is not null, "the home view");
         rig.Game.RunFor(0.5f);
         return rig;
