@@ -59,6 +59,9 @@ public static class DrawListBuilder
             Visit(node.GetChild(i), world, rect, alpha, list);
     }
 
+    /// <summary>What an image whose sprite failed to load is filled with: loud, so that the gap is seen.</summary>
+    public static readonly Color PlaceholderColor = new(1f, 0f, 1f, 1f);
+
     private static void AddQuad(DrawList list, Image image, in Matrix3x2 world, in RectF rect, float alpha)
     {
         ref var cmd = ref list.Add();
@@ -66,7 +69,7 @@ public static class DrawListBuilder
         cmd.Kind = DrawCommandKind.Quad;
         cmd.Transform = world;
         cmd.Rect = image.DrawRect(rect);
-        cmd.Color = Fade(image.Color, alpha);
+        cmd.Color = Fade(sprite is { Texture.IsPlaceholder: true } ? PlaceholderColor with { A = image.Color.A } : image.Color, alpha);
         cmd.Sprite = sprite;
         cmd.Sliced = image.Sliced && sprite is { HasBorder: true };
         cmd.Material = image.Material;
