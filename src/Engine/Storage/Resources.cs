@@ -66,7 +66,7 @@ public static class Resources
             return request;
         }
         var root = Root;
-        Task.Run(() =>
+        BackgroundWork.Run(() =>
         {
             object? prepared = null;
             string? error = null;
