@@ -180,36 +180,42 @@ public sealed class RaylibBackend : IBackend
         }
     }
 
+    /// <summary>
+    /// Reads raylib's queue of key presses rather than key states: a quick tap can go down and up
+    /// between two frames, and would be missed by comparing states.
+    /// </summary>
     private void ReadKeys()
     {
         pressed.Clear();
         var alt = Raylib_cs.Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        var enter = Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.KpEnter);
-        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && enter))
+        for (var key = (KeyboardKey)Raylib_cs.Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib_cs.Raylib.GetKeyPressed())
         {
-            ToggleFullscreen();
-        }
-
-        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F12))
-        {
-            SaveUserScreenshot();
-        }
-
-        Report(KeyboardKey.Escape, Key.Escape);
-        Report(KeyboardKey.F1, Key.F1);
-        Report(KeyboardKey.F11, Key.F11);
-        Report(KeyboardKey.F12, Key.F12);
-        if (enter && !alt)
-        {
-            pressed.Add(Key.Enter);
-        }
-    }
-
-    private void Report(KeyboardKey raylibKey, Key key)
-    {
-        if (Raylib_cs.Raylib.IsKeyPressed(raylibKey))
-        {
-            pressed.Add(key);
+            switch (key)
+            {
+                case KeyboardKey.LeftAlt or KeyboardKey.RightAlt:
+                    alt = true;
+                    break;
+                case KeyboardKey.Enter or KeyboardKey.KpEnter when alt:
+                    ToggleFullscreen();
+                    break;
+                case KeyboardKey.Enter or KeyboardKey.KpEnter:
+                    pressed.Add(Key.Enter);
+                    break;
+                case KeyboardKey.F11:
+                    ToggleFullscreen();
+                    pressed.Add(Key.F11);
+                    break;
+                case KeyboardKey.F12:
+                    SaveUserScreenshot();
+                    pressed.Add(Key.F12);
+                    break;
+                case KeyboardKey.Escape:
+                    pressed.Add(Key.Escape);
+                    break;
+                case KeyboardKey.F1:
+                    pressed.Add(Key.F1);
+                    break;
+            }
         }
     }
 

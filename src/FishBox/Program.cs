@@ -1,4 +1,9 @@
+using System.Globalization;
+using FishBox.Engine.Hosting;
+using FishBox.Engine.Hosting.Driver;
 using FishBox.Engine.Platform;
+using FishBox.Engine.Storage;
+using FishBox.Engine.Raylib;
 
 namespace FishBox;
 
@@ -6,8 +11,42 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        CommandLine.Parse(args).Apply();
-        Console.WriteLine("FishBox");
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        var options = CommandLine.Parse(args);
+        options.Apply();
+        var headless = options.HasFlag("--headless");
+        Resources.ReadOnCallingThread = headless;
+
+        IBackend backend;
+        try
+        {
+            backend = headless ? new HeadlessBackend() : new RaylibBackend();
+        }
+        catch (Exception ex)
+        {
+            Console.Error.WriteLine($"FishBox could not open its window: {ex.Message}");
+            Console.Error.WriteLine("Run with --headless to play without a display (for example with --driver).");
+            return 1;
+        }
+
+        using var host = new EngineHost(backend);
+        if (!GameBoot.Start(options))
+        {
+            Console.Error.WriteLine($"FishBox could not load its first scene '{GameBoot.FirstScene}'; see the log above.");
+            return 1;
+        }
+
+        if (options.HasFlag("--driver"))
+            return new AutomationDriver(host, Console.In, Console.Out, realTime: !headless).Run();
+        if (headless)
+        {
+            var frames = int.Parse(options.ValueOf("--frames") ?? "600", CultureInfo.InvariantCulture);
+            for (var i = 0; i < frames; i++)
+                host.RunFrame();
+            return 0;
+        }
+        host.Run();
         return 0;
     }
 }

@@ -44,7 +44,7 @@ public static class SceneManager
         Pending.Add(operation);
         var path = PathOf(name);
         var root = Resources.Root;
-        BackgroundWork.Run(() =>
+        Task.Run(() =>
         {
             try
             {

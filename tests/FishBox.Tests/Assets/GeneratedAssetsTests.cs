@@ -91,9 +91,9 @@ public class GeneratedAssetsTests
     [Fact]
     public void Font_ships_with_its_licence()
     {
-        var font = File.ReadAllBytes(Path.Combine(AssetsRoot, "Fonts", "Quicksand-Bold.ttf"));
+        var font = File.ReadAllBytes(Path.Combine(AssetsRoot, "Resources", "Fonts", "Quicksand-Bold.ttf"));
         Assert.Equal(0x00010000u, BinaryPrimitives.ReadUInt32BigEndian(font));
-        Assert.Contains("SIL OPEN FONT LICENSE", File.ReadAllText(Path.Combine(AssetsRoot, "Fonts", "OFL.txt")));
+        Assert.Contains("SIL OPEN FONT LICENSE", File.ReadAllText(Path.Combine(AssetsRoot, "Resources", "Fonts", "OFL.txt")));
     }
 
     private static short[] ReadPcm16Mono44100(string file)

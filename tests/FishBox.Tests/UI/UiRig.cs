@@ -33,6 +33,9 @@ public sealed class UiRig : IDisposable
         Game = new GameTestHost();
         UiComponentTypes.Register();
         ComponentTypes.Register<ProbeView>();
+        // The rig tests the UI framework alone: the scene's game root and shortcuts stay idle here.
+        ComponentTypes.Register(typeof(IdleStandIn), "GameMain");
+        ComponentTypes.Register(typeof(IdleStandIn), "KeyShortcuts");
         _root = Path.Combine(Path.GetTempPath(), "fishbox-ui-" + Guid.NewGuid().ToString("N"));
         var real = Resources.Root;
         foreach (var file in SceneFiles)
@@ -138,4 +141,9 @@ public sealed class UiRig : IDisposable
             // A load still reading a file; the temp folder is cleaned by the system.
         }
     }
+}
+
+/// <summary>Takes the place of a scene component that the rig leaves out.</summary>
+public sealed class IdleStandIn : Component
+{
 }
