@@ -1,10 +1,70 @@
+using System.Globalization;
+using FishBox.Engine.Hosting;
+using FishBox.Engine.Hosting.Driver;
+using FishBox.Engine.Platform;
+using FishBox.Engine.Storage;
+using FishBox.Testing;
+using FishBox.Engine.Raylib;
+
 namespace FishBox;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("FishBox");
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        var options = CommandLine.Parse(args);
+        options.Apply();
+        var headless = options.HasFlag("--headless");
+        Resources.ReadOnCallingThread = headless;
+
+        IBackend backend;
+        try
+        {
+            backend = headless ? new HeadlessBackend() : new RaylibBackend();
+        }
+        catch (Exception ex)
+        {
+            Console.Error.WriteLine($"FishBox could not open its window: {ex.Message}");
+            Console.Error.WriteLine("Run with --headless to play without a display (for example with --driver).");
+            return 1;
+        }
+
+        using var host = new EngineHost(backend);
+        using var monkeyPrefs = options.ValueOf("--monkey") is not null && options.PrefsPath is null ? new MonkeyPrefs() : null;
+        if (!GameBoot.Start(options))
+        {
+            Console.Error.WriteLine($"FishBox could not load its first scene '{GameBoot.FirstScene}'; see the log above.");
+            return 1;
+        }
+
+        if (options.ValueOf("--monkey") is { } events)
+            return RunMonkey(host, backend, events, options);
+        if (options.HasFlag("--driver"))
+            return new AutomationDriver(host, Console.In, Console.Out, realTime: !headless).Run();
+        if (headless)
+        {
+            var frames = int.Parse(options.ValueOf("--frames") ?? "600", CultureInfo.InvariantCulture);
+            for (var i = 0; i < frames; i++)
+                host.RunFrame();
+            return 0;
+        }
+        host.Run();
         return 0;
+    }
+
+    /// <summary>Random play on the headless game; exit code 0 when no rule broke, 3 on the first broken rule.</summary>
+    private static int RunMonkey(EngineHost host, IBackend backend, string events, CommandLine options)
+    {
+        if (backend is not HeadlessBackend headless)
+        {
+            Console.Error.WriteLine("--monkey plays headless only; add --headless.");
+            return 2;
+        }
+        var seed = int.Parse(options.ValueOf("--seed") ?? "1", CultureInfo.InvariantCulture);
+        var passed = new Monkey(host, headless, int.Parse(events, CultureInfo.InvariantCulture), seed).Run(out var report);
+        (passed ? Console.Out : Console.Error).WriteLine(report);
+        return passed ? 0 : 3;
     }
 }

@@ -1,71 +1,76 @@
 using System.Diagnostics;
-using FishBox.Engine.Raylib.Audio;
+using FishBox.Engine.Audio;
 
 namespace FishBox.Engine.Raylib.Tests;
 
-/// <summary>Voices on the real audio device (an ALSA null device in CI).</summary>
-public sealed class AudioTests : IClassFixture<AudioTests.Device>
+/// <summary>Voices on the real audio device, through the engine's device interface.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class AudioTests(WindowFixture window)
 {
-    private readonly Device device;
+    private static readonly AudioClip Tone = new() { Path = "Audios/tone", Data = WavBytes.Sine(1, 440) };
+    private static readonly AudioClip Loop = new() { Path = "Audios/loop", Data = WavBytes.Sine(0.2f, 441) };
 
-    public AudioTests(Device device)
+    [SoundFact]
+    public void OneShotsOverlapAndEachCanBeStopped()
     {
-        this.device = device;
+        var device = window.Backend.Audio;
+        Assert.True(device.IsAvailable, "the sound device did not open: " + string.Join(" | ", window.LogLines));
+
+        var first = device.Play(Tone, 1, false);
+        var second = device.Play(Tone, 0.5f, false);
+        Assert.NotEqual(first, second);
+        Assert.True(device.IsPlaying(first));
+        Assert.True(device.IsPlaying(second));
+
+        device.Stop(first);
+        Assert.False(device.IsPlaying(first));
+        Assert.True(device.IsPlaying(second));
+
+        device.Stop(second);
+        device.Stop(second);
+        Assert.False(device.IsPlaying(second));
     }
 
     [SoundFact]
-    public void OneShotsOverlapAndStopCutsThemAll()
+    public void AStoppedVoiceDoesNotCutTheOneThatReusedItsSlot()
     {
-        var output = device.Open();
-        using var clip = output.LoadClip(WavBytes.Sine(1, 440), "Audios/test");
-        using var voices = new OneShotVoices(clip);
+        var device = window.Backend.Audio;
+        var old = device.Play(Tone, 1, false);
+        device.Stop(old);
+        var reused = device.Play(Tone, 1, false);
 
-        voices.Play(1);
-        voices.Play(0.5f);
-        Assert.Equal(2, voices.Playing);
-
-        voices.StopAll();
-        Assert.Equal(0, voices.Playing);
+        device.Stop(old);
+        device.SetVolume(old, 0);
+        Assert.True(device.IsPlaying(reused));
+        device.Stop(reused);
     }
 
     [SoundFact]
-    public void LoopingMusicKeepsPlayingPastTheEndOfTheClip()
+    public void LoopingVoiceKeepsPlayingPastTheEndOfItsClip()
     {
-        var output = device.Open();
-        using var clip = output.LoadClip(WavBytes.Sine(0.2f, 441), "Audios/loop");
-        using var voice = new LoopingVoice(clip);
-        voice.Play(0.8f);
+        var device = window.Backend.Audio;
+        var voice = device.Play(Loop, 0.8f, true);
 
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed.TotalSeconds < 0.7)
         {
-            voice.Update();
+            device.Update();
             Thread.Sleep(5);
         }
 
-        Assert.True(voice.IsPlaying);
-        Assert.InRange(voice.Position, 0f, clip.Seconds);
-        voice.Stop();
-        Assert.False(voice.IsPlaying);
+        Assert.True(device.IsPlaying(voice));
+        device.Stop(voice);
+        Assert.False(device.IsPlaying(voice));
     }
 
-    [Fact]
-    public void ABrokenWavIsRefusedByName()
+    [WindowFact]
+    public void ABrokenClipIsSilentAndNamedOnceInTheLog()
     {
-        var output = device.Open();
-        var error = Assert.Throws<InvalidDataException>(() => output.LoadClip([1, 2, 3], "Audios/broken"));
-        Assert.Contains("Audios/broken", error.Message);
-    }
+        var device = window.Backend.Audio;
+        var broken = new AudioClip { Path = "Audios/broken", Data = [1, 2, 3] };
 
-    /// <summary>The device is opened once for the class and only by a test that needs it.</summary>
-    public sealed class Device : IDisposable
-    {
-        private AudioOutput? output;
-
-        public List<string> Warnings { get; } = [];
-
-        public AudioOutput Open() => output ??= AudioOutput.Open(Warnings.Add);
-
-        public void Dispose() => output?.Dispose();
+        Assert.Equal(0, device.Play(broken, 1, false));
+        Assert.Equal(0, device.Play(broken, 1, true));
+        Assert.Single(window.LogLines, line => line.Contains("Audios/broken", StringComparison.Ordinal));
     }
 }

@@ -1,8 +1,9 @@
 using System.Numerics;
 using FishBox.Engine.Raylib.Capture;
 using FishBox.Engine.Raylib.Drawing;
-using FishBox.Engine.Raylib.Shaders;
+using FishBox.Engine.Raylib.Shading;
 using FishBox.Engine.Raylib.Text;
+using FishBox.Engine.Rendering;
 using Raylib_cs;
 using RectangleF = System.Drawing.RectangleF;
 
@@ -53,18 +54,18 @@ public sealed class DrawingTests(WindowFixture window)
         // 32 px frame with 8 px red borders drawn into 300 × 100 with borders twice as large.
         NineSlice.Draw(framed.Id, framed.Width, framed.Height, new Vector4(8), 2, Matrix3x2.Identity, new RectangleF(500, 100, 300, 100), new RectangleF(0, 0, 1, 1), Color.White);
 
-        var grey = shaders.Find(ShaderLibrary.UiGrey)!;
+        var grey = shaders.Find(Shaders.UiGrey)!;
         Raylib_cs.Raylib.BeginShaderMode(grey.Shader);
         QuadBatch.Draw(white.Id, Matrix3x2.Identity, new RectangleF(900, 100, 100, 100), Red);
         Raylib_cs.Raylib.EndShaderMode();
 
-        var sweep = shaders.Find(ShaderLibrary.UiClipSweep)!;
+        var sweep = shaders.Find(Shaders.UiClipSweep)!;
         Raylib_cs.Raylib.BeginShaderMode(sweep.Shader);
         sweep.SetFloat("_Clip", 0.5f);
         QuadBatch.Draw(white.Id, Matrix3x2.Identity, new RectangleF(1050, 100, 200, 100), new Color(128, 128, 128, 255));
         Raylib_cs.Raylib.EndShaderMode();
 
-        var water = shaders.Find(ShaderLibrary.UiNoise)!;
+        var water = shaders.Find(Shaders.UiNoise)!;
         Raylib_cs.Raylib.BeginShaderMode(water.Shader);
         water.SetTexture("_NoiseTex", noise);
         QuadBatch.Draw(white.Id, Matrix3x2.Identity, new RectangleF(100, 300, 300, 150), new Color(40, 90, 200, 255));
@@ -73,7 +74,7 @@ public sealed class DrawingTests(WindowFixture window)
         Vector2[] line = [new(500, 350), new(800, 350), new(800, 450)];
         PolylineBatch.Draw(line, 10, 10, Matrix3x2.Identity, Yellow, Yellow);
 
-        layout.Draw(Matrix3x2.CreateTranslation(900, 320), Vector2.Zero, Color.White);
+        layout.Draw(Matrix3x2.CreateTranslation(900, 320), Color.White);
 
         Assert.Null(ScreenCapture.SavePng(path));
         Raylib_cs.Raylib.EndDrawing();
@@ -81,7 +82,7 @@ public sealed class DrawingTests(WindowFixture window)
         var shot = Raylib_cs.Raylib.LoadImage(path);
         try
         {
-            Assert.Equal(WindowFixture.Width, shot.Width);
+            Assert.Equal(RaylibBackend.DefaultWidth, shot.Width);
             AssertPixel(shot, 150, 150, Color.White);
             AssertPixel(shot, 150 + 85, 150, Color.White);
             AssertPixel(shot, 150 + 55, 150 + 55, Color.Black);
@@ -127,8 +128,42 @@ public sealed class DrawingTests(WindowFixture window)
         {
             Assert.NotEqual(fallback, font.GlyphIndex(codepoint));
         }
+    }
 
-        Assert.Equal(fallback, font.GlyphIndex('€'));
+    [WindowFact]
+    public void ANewCharacterRasterisesTheFontAgainOnce()
+    {
+        window.EnsureOpen();
+        using var font = LoadFont();
+        var layout = new TextLayout();
+        var generation = font.Generation;
+        Assert.Equal(font.GlyphIndex('?'), font.GlyphIndex('金'));
+
+        layout.Set(font, "金币 ×100", 40, 0);
+        Assert.Equal(generation + 1, font.Generation);
+        Assert.NotEqual(font.GlyphIndex('?'), font.GlyphIndex('金'));
+
+        layout.Set(font, "金币 ×200", 40, 0);
+        Assert.Equal(generation + 1, font.Generation);
+    }
+
+    [WindowFact]
+    public void WrappingBreaksAtTheLastSpaceThatFits()
+    {
+        window.EnsureOpen();
+        using var font = LoadFont();
+        var one = new TextLayout();
+        one.Set(font, "1111", 40, 0);
+        var wrapped = new TextLayout();
+        wrapped.Set(font, "1111 1111 1111", 40, 0, one.Size.Width * 2.2f);
+
+        Assert.Equal(2, wrapped.LineCount);
+        Assert.Equal(12, wrapped.QuadCount);
+        Assert.True(wrapped.Size.Width <= one.Size.Width * 2.2f);
+
+        var word = new TextLayout();
+        word.Set(font, "11111111", 40, 0, one.Size.Width);
+        Assert.Equal(2, word.LineCount);
     }
 
     [WindowFact]
@@ -141,12 +176,12 @@ public sealed class DrawingTests(WindowFixture window)
 
         Raylib_cs.Raylib.BeginDrawing();
         layout.Set(font, text, 40, 0.5f);
-        layout.Draw(Matrix3x2.Identity, Vector2.Zero, Color.White);
+        layout.Draw(Matrix3x2.Identity, Color.White);
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 100; i++)
         {
             layout.Set(font, text, 40, 0.5f);
-            layout.Draw(Matrix3x2.CreateTranslation(i, i), Vector2.Zero, Color.White);
+            layout.Draw(Matrix3x2.CreateTranslation(i, i), Color.White);
         }
 
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;

@@ -1,37 +1,50 @@
-using Raylib_cs;
+using FishBox.Engine.Platform;
 
 namespace FishBox.Engine.Raylib.Tests;
 
-/// <summary>Opens the window once for the whole test run, only when a window test runs.</summary>
+/// <summary>
+/// One backend (window and sound device) for the whole run, opened by the first test that needs
+/// it: raylib allows one window per process.
+/// </summary>
 public sealed class WindowFixture : IDisposable
 {
-    public const int Width = 1280;
-    public const int Height = 720;
+    private RaylibBackend? backend;
 
-    private bool opened;
+    public WindowFixture()
+    {
+        Log.Produced += OnLog;
+    }
 
     public List<string> LogLines { get; } = [];
 
-    public void EnsureOpen()
+    public RaylibBackend Backend => backend ??= new RaylibBackend();
+
+    public void EnsureOpen() => _ = Backend;
+
+    /// <summary>The repository's own file at <paramref name="relativePath"/>.</summary>
+    public static string RepositoryFile(string relativePath)
     {
-        if (opened)
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "FishBox.slnx")))
         {
-            return;
+            folder = folder.Parent;
         }
 
-        RaylibLog.Install(LogLines.Add);
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib_cs.Raylib.InitWindow(Width, Height, "FishBox");
-        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
-        opened = Raylib_cs.Raylib.IsWindowReady();
-        Assert.True(opened, "The window did not open: " + string.Join(" | ", LogLines));
+        Assert.NotNull(folder);
+        return Path.Combine(folder.FullName, relativePath);
     }
 
     public void Dispose()
     {
-        if (opened)
+        Log.Produced -= OnLog;
+        backend?.Dispose();
+    }
+
+    private void OnLog(LogLevel level, string text)
+    {
+        lock (LogLines)
         {
-            Raylib_cs.Raylib.CloseWindow();
+            LogLines.Add(text);
         }
     }
 }

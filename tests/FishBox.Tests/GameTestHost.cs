@@ -2,6 +2,8 @@ using FishBox.Core;
 using FishBox.Engine.Audio;
 using FishBox.Engine.Hosting;
 using FishBox.Engine.Platform;
+using FishBox.Res;
+using FishBox.UI;
 
 namespace FishBox.Tests;
 
@@ -40,6 +42,9 @@ public sealed class GameTestHost : IDisposable
     {
         EventCenter.ResetForTests();
         GameData.ResetForTests();
+        ResourceLoader.ResetForTests();
+        AudioManager.ResetForTests();
+        UIManager.inst = null;
     }
 
     public void Dispose()

@@ -13,8 +13,12 @@ ChestArt.Write(writer);
 FishArt.Write(writer);
 CoinArt.Write(writer);
 ButtonArt.Write(writer);
+IconArt.Write(writer);
 PanelArt.Write(writer);
 BarArt.Write(writer);
+RodArt.Write(writer);
+LogoArt.Write(writer, repo);
+WaterNoiseArt.Write(writer);
 ContactSheet.Write(writer, repo);
 
 SoundEffects.Write(writer);

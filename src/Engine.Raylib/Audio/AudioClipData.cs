@@ -35,7 +35,9 @@ public sealed unsafe class AudioClipData : IDisposable
 
     internal int Length { get; }
 
-    internal static AudioClipData Load(AudioOutput output, byte[] wavBytes, string source)
+    /// <summary>Decodes WAV bytes; throws naming <paramref name="source"/> when they are not a usable WAV.</summary>
+    /// <param name="audible">False when there is no sound device: only the length is kept.</param>
+    public static AudioClipData Load(byte[] wavBytes, string source, bool audible)
     {
         var wave = Raylib_cs.Raylib.LoadWaveFromMemory(".wav", wavBytes);
         if (wave.Data == null || wave.SampleCount == 0)
@@ -46,7 +48,7 @@ public sealed unsafe class AudioClipData : IDisposable
         try
         {
             var seconds = (float)wave.SampleCount / wave.SampleRate;
-            if (!output.IsAvailable)
+            if (!audible)
             {
                 return new AudioClipData(source, null, 0, default, seconds);
             }

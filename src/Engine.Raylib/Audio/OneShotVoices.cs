@@ -5,7 +5,8 @@ namespace FishBox.Engine.Raylib.Audio;
 /// <summary>
 /// Overlapping plays of one clip. A raylib sound plays one instance at a time, so each overlapping
 /// play takes an alias of the clip's sound (shared samples, its own playhead and volume). Aliases are
-/// created on demand up to a cap, then the one that started first is restarted.
+/// created on demand up to a cap, then the one that started first is restarted. A play is known by
+/// its slot and the slot's play count, so a stale play can never stop the one that reused its slot.
 /// </summary>
 public sealed class OneShotVoices : IDisposable
 {
@@ -13,6 +14,7 @@ public sealed class OneShotVoices : IDisposable
 
     private readonly AudioClipData clip;
     private readonly Sound[] voices = new Sound[MaxVoices];
+    private readonly int[] plays = new int[MaxVoices];
     private int count;
     private int nextToSteal;
 
@@ -39,16 +41,36 @@ public sealed class OneShotVoices : IDisposable
         }
     }
 
-    public void Play(float volume)
+    /// <summary>Starts a play; returns its handle, or null when the clip is silent.</summary>
+    public Play? Start(float volume)
     {
         if (!clip.IsAudible)
         {
-            return;
+            return null;
         }
 
-        var voice = FreeVoice();
-        Raylib_cs.Raylib.SetSoundVolume(voice, Math.Clamp(volume, 0f, 1f));
-        Raylib_cs.Raylib.PlaySound(voice);
+        var slot = FreeSlot();
+        Raylib_cs.Raylib.SetSoundVolume(voices[slot], Math.Clamp(volume, 0f, 1f));
+        Raylib_cs.Raylib.PlaySound(voices[slot]);
+        return new Play(slot, ++plays[slot]);
+    }
+
+    public bool IsPlaying(Play play) => IsCurrent(play) && Raylib_cs.Raylib.IsSoundPlaying(voices[play.Slot]);
+
+    public void Stop(Play play)
+    {
+        if (IsCurrent(play))
+        {
+            Raylib_cs.Raylib.StopSound(voices[play.Slot]);
+        }
+    }
+
+    public void SetVolume(Play play, float volume)
+    {
+        if (IsCurrent(play))
+        {
+            Raylib_cs.Raylib.SetSoundVolume(voices[play.Slot], Math.Clamp(volume, 0f, 1f));
+        }
     }
 
     /// <summary>Cuts every voice of this clip at once.</summary>
@@ -71,25 +93,30 @@ public sealed class OneShotVoices : IDisposable
         count = 0;
     }
 
-    private Sound FreeVoice()
+    private bool IsCurrent(Play play) => play.Slot < count && plays[play.Slot] == play.Serial;
+
+    private int FreeSlot()
     {
         for (var i = 0; i < count; i++)
         {
             if (!Raylib_cs.Raylib.IsSoundPlaying(voices[i]))
             {
-                return voices[i];
+                return i;
             }
         }
 
         if (count < MaxVoices)
         {
             voices[count] = Raylib_cs.Raylib.LoadSoundAlias(clip.Sound);
-            return voices[count++];
+            return count++;
         }
 
-        var stolen = voices[nextToSteal];
+        var stolen = nextToSteal;
         nextToSteal = (nextToSteal + 1) % MaxVoices;
-        Raylib_cs.Raylib.StopSound(stolen);
+        Raylib_cs.Raylib.StopSound(voices[stolen]);
         return stolen;
     }
+
+    /// <summary>One play of the clip.</summary>
+    public readonly record struct Play(int Slot, int Serial);
 }

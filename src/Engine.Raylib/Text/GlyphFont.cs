@@ -1,31 +1,37 @@
+using System.Globalization;
+using FishBox.Engine.Platform;
 using Raylib_cs;
 
 namespace FishBox.Engine.Raylib.Text;
 
 /// <summary>
-/// A TTF rasterised once at a large size for an explicit set of characters, with mipmaps so that
-/// every smaller size the game uses stays crisp. Characters outside the set draw as '?'.
+/// A TTF rasterised at a large size for an explicit set of characters, with mipmaps so that every
+/// smaller size the game uses stays crisp. A text with characters outside the set rasterises the
+/// font again with them added (rare: once per new character), and <see cref="Generation"/> tells
+/// cached layouts that the atlas changed.
 /// </summary>
 public sealed class GlyphFont : IDisposable
 {
     /// <summary>Rasterised size in pixels; drawing at other sizes scales from it.</summary>
     public const int RasterSize = 96;
 
-    private readonly Dictionary<int, int> glyphIndexByCodepoint;
-    private readonly int fallbackIndex;
+    private readonly byte[] ttfBytes;
+    private readonly SortedSet<int> codepoints;
+    private readonly Dictionary<int, int> glyphIndexByCodepoint = [];
     private Font font;
+    private int fallbackIndex;
 
-    private GlyphFont(Font font)
+    private GlyphFont(byte[] ttfBytes, SortedSet<int> codepoints, string source)
     {
-        this.font = font;
-        glyphIndexByCodepoint = new Dictionary<int, int>(font.GlyphCount);
-        for (var i = 0; i < font.GlyphCount; i++)
-        {
-            glyphIndexByCodepoint[Glyph(i).Value] = i;
-        }
-
-        fallbackIndex = glyphIndexByCodepoint.GetValueOrDefault('?', 0);
+        this.ttfBytes = ttfBytes;
+        this.codepoints = codepoints;
+        Source = source;
     }
+
+    public string Source { get; }
+
+    /// <summary>Changes whenever the atlas is rebuilt.</summary>
+    public int Generation { get; private set; }
 
     public uint TextureId => font.Texture.Id;
 
@@ -37,28 +43,21 @@ public sealed class GlyphFont : IDisposable
 
     public int Padding => font.GlyphPadding;
 
-    /// <summary>Rasterises <paramref name="ttfBytes"/> for the given characters; throws naming <paramref name="source"/> when the file is not a usable font.</summary>
-    public static GlyphFont Load(byte[] ttfBytes, ReadOnlySpan<int> codepoints, string source)
+    /// <summary>Rasterises <paramref name="ttf"/> for the given characters; throws naming <paramref name="source"/> when the bytes are not a usable font.</summary>
+    public static GlyphFont Load(byte[] ttf, IEnumerable<int> characters, string source)
     {
-        if (ttfBytes.Length == 0)
+        if (ttf.Length == 0)
         {
             throw new InvalidDataException("Font file is empty: " + source);
         }
 
-        var list = codepoints.ToArray();
-        var font = Raylib_cs.Raylib.LoadFontFromMemory(".ttf", ttfBytes, RasterSize, list, list.Length);
-        if (font.GlyphCount == 0 || font.Texture.Id == 0 || font.Texture.Id == Raylib_cs.Raylib.GetFontDefault().Texture.Id)
-        {
-            throw new InvalidDataException("Font could not be read: " + source);
-        }
-
-        Raylib_cs.Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return new GlyphFont(font);
+        var glyphs = new GlyphFont(ttf, [.. characters, '?'], source);
+        glyphs.Rasterise();
+        return glyphs;
     }
 
-    /// <summary>The distinct codepoints of the given texts, for <see cref="Load"/>.</summary>
-    public static int[] CodepointsOf(params string[] texts)
+    /// <summary>The distinct codepoints of the given texts.</summary>
+    public static SortedSet<int> CodepointsOf(params string[] texts)
     {
         var set = new SortedSet<int>();
         foreach (var text in texts)
@@ -69,7 +68,30 @@ public sealed class GlyphFont : IDisposable
             }
         }
 
-        return [.. set];
+        return set;
+    }
+
+    /// <summary>Adds the characters of <paramref name="text"/> that the atlas lacks; true when it was rebuilt.</summary>
+    public bool Cover(string text)
+    {
+        var added = false;
+        for (var i = 0; i < text.Length; i += char.IsSurrogatePair(text, i) ? 2 : 1)
+        {
+            var codepoint = char.ConvertToUtf32(text, i);
+            if (codepoint >= ' ' && !glyphIndexByCodepoint.ContainsKey(codepoint) && codepoints.Add(codepoint))
+            {
+                added = true;
+            }
+        }
+
+        if (added)
+        {
+            Raylib_cs.Raylib.UnloadFont(font);
+            Rasterise();
+            Log.Info("Font " + Source + " rasterised again with " + codepoints.Count.ToString(CultureInfo.InvariantCulture) + " characters");
+        }
+
+        return added;
     }
 
     public int GlyphIndex(int codepoint) => glyphIndexByCodepoint.GetValueOrDefault(codepoint, fallbackIndex);
@@ -78,6 +100,13 @@ public sealed class GlyphFont : IDisposable
 
     public unsafe Raylib_cs.Rectangle AtlasRect(int index) => font.Recs[index];
 
+    /// <summary>Horizontal advance of a glyph in atlas pixels.</summary>
+    public float Advance(int index)
+    {
+        var glyph = Glyph(index);
+        return glyph.AdvanceX != 0 ? glyph.AdvanceX : AtlasRect(index).Width;
+    }
+
     public void Dispose()
     {
         if (font.Texture.Id != 0)
@@ -85,5 +114,27 @@ public sealed class GlyphFont : IDisposable
             Raylib_cs.Raylib.UnloadFont(font);
             font = default;
         }
+    }
+
+    private void Rasterise()
+    {
+        var list = codepoints.ToArray();
+        var loaded = Raylib_cs.Raylib.LoadFontFromMemory(".ttf", ttfBytes, RasterSize, list, list.Length);
+        if (loaded.GlyphCount == 0 || loaded.Texture.Id == 0 || loaded.Texture.Id == Raylib_cs.Raylib.GetFontDefault().Texture.Id)
+        {
+            throw new InvalidDataException("Font could not be read: " + Source);
+        }
+
+        Raylib_cs.Raylib.GenTextureMipmaps(ref loaded.Texture);
+        Raylib_cs.Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
+        font = loaded;
+        glyphIndexByCodepoint.Clear();
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            glyphIndexByCodepoint[Glyph(i).Value] = i;
+        }
+
+        fallbackIndex = glyphIndexByCodepoint.GetValueOrDefault('?', 0);
+        Generation++;
     }
 }

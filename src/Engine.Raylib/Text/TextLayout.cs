@@ -1,7 +1,6 @@
+using System.Numerics;
 using RectangleF = System.Drawing.RectangleF;
 using SizeF = System.Drawing.SizeF;
-using System.Numerics;
-using Raylib_cs;
 using FishBox.Engine.Raylib.Drawing;
 
 namespace FishBox.Engine.Raylib.Text;
@@ -9,47 +8,62 @@ namespace FishBox.Engine.Raylib.Text;
 using Color = Raylib_cs.Color;
 
 /// <summary>
-/// The glyph quads of one text at one size, rebuilt only when the text, font or size changes, so
-/// that drawing a steady label allocates nothing. Lines break at '\n'; each line is placed by the
-/// horizontal alignment inside the block's width.
+/// The glyph quads of one text at one size, in a y-down block whose top-left corner is (0, 0).
+/// Rebuilt only when the text, font, size, alignment or wrap width changes, so drawing a steady
+/// label allocates nothing. Lines break at '\n' and, with a wrap width, at the last space that
+/// fits (or inside a word too long for a line).
 /// </summary>
 public sealed class TextLayout
 {
-    private const float LineSpacing = 1.2f;
+    /// <summary>Distance between baselines, as a multiple of the size.</summary>
+    public const float LineSpacing = 1.2f;
 
     private GlyphQuad[] quads = new GlyphQuad[16];
-    private float[] lineWidths = new float[2];
+    private int[] lineEnds = new int[4];
+    private float[] lineWidths = new float[4];
     private string? text;
     private GlyphFont? font;
+    private int fontGeneration;
     private float size;
     private float alignment;
+    private float wrapWidth;
 
     /// <summary>Number of glyph quads laid out.</summary>
     public int QuadCount { get; private set; }
 
-    /// <summary>Size of the text block in local units (widest line × all lines).</summary>
+    /// <summary>Number of lines after breaking.</summary>
+    public int LineCount { get; private set; }
+
+    /// <summary>Size of the block in local units (widest line × all lines).</summary>
     public SizeF Size { get; private set; }
 
     /// <summary>
-    /// Lays out <paramref name="newText"/> unless it is what is already laid out.
-    /// <paramref name="horizontalAlignment"/>: 0 left, 0.5 centre, 1 right.
+    /// Lays out <paramref name="newText"/> unless that is what is laid out already.
+    /// <paramref name="horizontalAlignment"/>: 0 left, 0.5 centre, 1 right, within the block.
+    /// <paramref name="maxWidth"/>: wrap width in local units, 0 for none.
     /// </summary>
-    public void Set(GlyphFont newFont, string newText, float newSize, float horizontalAlignment)
+    public void Set(GlyphFont newFont, string newText, float newSize, float horizontalAlignment, float maxWidth = 0)
     {
-        if (ReferenceEquals(font, newFont) && size == newSize && alignment == horizontalAlignment && string.Equals(text, newText, StringComparison.Ordinal))
+        if (ReferenceEquals(font, newFont) && fontGeneration == newFont.Generation && size == newSize &&
+            alignment == horizontalAlignment && wrapWidth == maxWidth && string.Equals(text, newText, StringComparison.Ordinal))
         {
             return;
         }
 
+        newFont.Cover(newText);
         font = newFont;
+        fontGeneration = newFont.Generation;
         text = newText;
         size = newSize;
         alignment = horizontalAlignment;
-        Build(newFont, newText, newSize, horizontalAlignment);
+        wrapWidth = maxWidth;
+        var scale = newSize / newFont.BaseSize;
+        BreakLines(newFont, newText, scale, maxWidth);
+        PlaceGlyphs(newFont, newText, scale, newSize * LineSpacing, horizontalAlignment);
     }
 
-    /// <summary>Draws the block with its top-left corner at <paramref name="origin"/> in local space.</summary>
-    public void Draw(in Matrix3x2 toPixels, Vector2 origin, Color tint)
+    /// <summary>Draws the block through <paramref name="toPixels"/> (which maps block space to pixels).</summary>
+    public void Draw(in Matrix3x2 toPixels, Color tint)
     {
         if (font is null)
         {
@@ -59,109 +73,133 @@ public sealed class TextLayout
         for (var i = 0; i < QuadCount; i++)
         {
             ref readonly var quad = ref quads[i];
-            var local = quad.Local;
-            local.Offset(origin.X, origin.Y);
-            QuadBatch.Draw(font.TextureId, toPixels, local, quad.Uv, tint);
+            QuadBatch.Draw(font.TextureId, toPixels, quad.Local, quad.Uv, tint);
         }
     }
 
-    private void Build(GlyphFont glyphs, string value, float fontSize, float horizontalAlignment)
+    private void BreakLines(GlyphFont glyphs, string value, float scale, float maxWidth)
     {
-        var scale = fontSize / glyphs.BaseSize;
-        var padding = glyphs.Padding;
-        var lineHeight = fontSize * LineSpacing;
-        var lines = 1;
-        for (var i = 0; i < value.Length; i++)
-        {
-            if (value[i] == '\n')
-            {
-                lines++;
-            }
-        }
-
-        if (lineWidths.Length < lines)
-        {
-            lineWidths = new float[lines];
-        }
-
-        QuadCount = 0;
-        var line = 0;
-        var pen = 0f;
-        var widest = 0f;
+        LineCount = 0;
+        var width = 0f;
+        var lastSpace = -1;
+        var widthAtSpace = 0f;
+        var lineStart = 0;
         for (var i = 0; i < value.Length; i += char.IsSurrogatePair(value, i) ? 2 : 1)
         {
             if (value[i] == '\n')
             {
-                lineWidths[line] = pen;
-                widest = MathF.Max(widest, pen);
-                line++;
-                pen = 0;
+                EndLine(i, width);
+                lineStart = i + 1;
+                width = 0;
+                lastSpace = -1;
                 continue;
             }
 
-            var index = glyphs.GlyphIndex(char.ConvertToUtf32(value, i));
-            var glyph = glyphs.Glyph(index);
-            var atlas = glyphs.AtlasRect(index);
-            if (value[i] != ' ')
+            var advance = glyphs.Advance(glyphs.GlyphIndex(char.ConvertToUtf32(value, i))) * scale;
+            if (maxWidth > 0 && width + advance > maxWidth && i > lineStart && value[i] != ' ')
             {
-                AddQuad(new GlyphQuad(
-                    new RectangleF(
-                        pen + ((glyph.OffsetX - padding) * scale),
-                        (line * lineHeight) + ((glyph.OffsetY - padding) * scale),
-                        (atlas.Width + (2 * padding)) * scale,
-                        (atlas.Height + (2 * padding)) * scale),
-                    new RectangleF(
-                        (atlas.X - padding) / glyphs.TextureWidth,
-                        (atlas.Y - padding) / glyphs.TextureHeight,
-                        (atlas.Width + (2 * padding)) / glyphs.TextureWidth,
-                        (atlas.Height + (2 * padding)) / glyphs.TextureHeight)));
-            }
-
-            pen += (glyph.AdvanceX != 0 ? glyph.AdvanceX : atlas.Width) * scale;
-        }
-
-        lineWidths[line] = pen;
-        widest = MathF.Max(widest, pen);
-        Size = new SizeF(widest, lines * lineHeight);
-
-        // Lines were laid out flush left; now that the block width is known, place each one.
-        line = 0;
-        var lineStart = 0;
-        for (var i = 0; i <= QuadCount; i++)
-        {
-            var endOfLine = i == QuadCount || quads[i].Line != line;
-            if (endOfLine)
-            {
-                var shift = (widest - lineWidths[line]) * horizontalAlignment;
-                for (var j = lineStart; j < i; j++)
+                if (lastSpace > lineStart)
                 {
-                    quads[j].Local.Offset(shift, 0);
+                    EndLine(lastSpace, widthAtSpace);
+                    width -= widthAtSpace + (glyphs.Advance(glyphs.GlyphIndex(' ')) * scale);
+                    lineStart = lastSpace + 1;
                 }
-
-                if (i < QuadCount)
+                else
                 {
-                    line = quads[i].Line;
+                    EndLine(i, width);
+                    width = 0;
                     lineStart = i;
                 }
+
+                lastSpace = -1;
             }
+
+            if (value[i] == ' ')
+            {
+                lastSpace = i;
+                widthAtSpace = width;
+            }
+
+            width += advance;
         }
 
-        void AddQuad(GlyphQuad quad)
+        EndLine(value.Length, width);
+
+        void EndLine(int end, float lineWidth)
         {
-            if (QuadCount == quads.Length)
+            if (LineCount == lineEnds.Length)
             {
-                Array.Resize(ref quads, quads.Length * 2);
+                Array.Resize(ref lineEnds, LineCount * 2);
+                Array.Resize(ref lineWidths, LineCount * 2);
             }
 
-            quad.Line = line;
-            quads[QuadCount++] = quad;
+            lineEnds[LineCount] = end;
+            lineWidths[LineCount] = lineWidth;
+            LineCount++;
         }
     }
 
-    private struct GlyphQuad(RectangleF local, RectangleF uv)
+    private void PlaceGlyphs(GlyphFont glyphs, string value, float scale, float lineHeight, float horizontalAlignment)
     {
-        public RectangleF Local = local;
-        public RectangleF Uv = uv;
-        public int Line;
+        var widest = 0f;
+        for (var line = 0; line < LineCount; line++)
+        {
+            widest = MathF.Max(widest, lineWidths[line]);
+        }
+
+        QuadCount = 0;
+        var padding = glyphs.Padding;
+        var i = 0;
+        for (var line = 0; line < LineCount; line++)
+        {
+            var pen = (widest - lineWidths[line]) * horizontalAlignment;
+            var top = line * lineHeight;
+            for (; i < lineEnds[line]; i += char.IsSurrogatePair(value, i) ? 2 : 1)
+            {
+                var index = glyphs.GlyphIndex(char.ConvertToUtf32(value, i));
+                if (value[i] != ' ')
+                {
+                    var glyph = glyphs.Glyph(index);
+                    var atlas = glyphs.AtlasRect(index);
+                    AddQuad(new GlyphQuad(
+                        new RectangleF(
+                            pen + ((glyph.OffsetX - padding) * scale),
+                            top + ((glyph.OffsetY - padding) * scale),
+                            (atlas.Width + (2 * padding)) * scale,
+                            (atlas.Height + (2 * padding)) * scale),
+                        new RectangleF(
+                            (atlas.X - padding) / glyphs.TextureWidth,
+                            (atlas.Y - padding) / glyphs.TextureHeight,
+                            (atlas.Width + (2 * padding)) / glyphs.TextureWidth,
+                            (atlas.Height + (2 * padding)) / glyphs.TextureHeight)));
+                }
+
+                pen += glyphs.Advance(index) * scale;
+            }
+
+            // Skip the break itself: a newline, or the space a wrapped line ended at.
+            if (i < value.Length && (value[i] == '\n' || value[i] == ' '))
+            {
+                i++;
+            }
+        }
+
+        Size = new SizeF(widest, LineCount * lineHeight);
+    }
+
+    private void AddQuad(GlyphQuad quad)
+    {
+        if (QuadCount == quads.Length)
+        {
+            Array.Resize(ref quads, quads.Length * 2);
+        }
+
+        quads[QuadCount++] = quad;
+    }
+
+    private readonly struct GlyphQuad(RectangleF local, RectangleF uv)
+    {
+        public readonly RectangleF Local = local;
+        public readonly RectangleF Uv = uv;
     }
 }

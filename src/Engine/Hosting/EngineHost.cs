@@ -53,7 +53,7 @@ public sealed class EngineHost : IDisposable
         var (w, h) = Backend.ScreenSize;
         Screen.SetSize(w, h);
         Time.Advance(realDelta);
-        Input.BeginFrame(PointerOverride ?? Backend.ReadPointer(_drawList.CanvasWidth, _drawList.CanvasHeight), Backend.PressedKeys);
+        Input.BeginFrame(PointerOverride ?? Backend.ReadPointer(CanvasSpace.WidthFor(w, h), CanvasSpace.DesignHeight), Backend.PressedKeys);
         Canvas.RefreshAll(World.Current.ActiveScene);
         PointerSystem.Process(Input.Pointer);
         MainThreadQueue.Drain();

@@ -23,6 +23,7 @@ public static class ProcessState
         CommandLine.Reset();
         PointerSystem.Reset();
         Image.ResetShared();
+        Label.DefaultFont = null;
         Resources.Reset();
         SceneManager.Reset();
     }

@@ -23,7 +23,9 @@ public static class DrawListBuilder
 
     private static void Visit(Scene.Node node, in Matrix3x2 parentWorld, in RectF parentRect, float parentAlpha, DrawList list)
     {
-        if (!node.ActiveSelf || node.Destroyed)
+        // What is destroyed this frame is gone before it is drawn, as a closed view that leaves its layer
+        // must not show for one more frame.
+        if (!node.ActiveSelf || node.DestroyPending)
             return;
         var alpha = parentAlpha;
         var group = node.GetComponent<CanvasGroup>();
@@ -37,7 +39,7 @@ public static class DrawListBuilder
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (!c.IsActiveAndEnabled)
+            if (!c.IsActiveAndEnabled || c.DestroyPending)
                 continue;
             switch (c)
             {
@@ -57,6 +59,9 @@ public static class DrawListBuilder
             Visit(node.GetChild(i), world, rect, alpha, list);
     }
 
+    /// <summary>What an image whose sprite failed to load is filled with: loud, so that the gap is seen.</summary>
+    public static readonly Color PlaceholderColor = new(1f, 0f, 1f, 1f);
+
     private static void AddQuad(DrawList list, Image image, in Matrix3x2 world, in RectF rect, float alpha)
     {
         ref var cmd = ref list.Add();
@@ -64,7 +69,7 @@ public static class DrawListBuilder
         cmd.Kind = DrawCommandKind.Quad;
         cmd.Transform = world;
         cmd.Rect = image.DrawRect(rect);
-        cmd.Color = Fade(image.Color, alpha);
+        cmd.Color = Fade(sprite is { Texture.IsPlaceholder: true } ? PlaceholderColor with { A = image.Color.A } : image.Color, alpha);
         cmd.Sprite = sprite;
         cmd.Sliced = image.Sliced && sprite is { HasBorder: true };
         cmd.Material = image.Material;

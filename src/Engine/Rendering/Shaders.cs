@@ -12,10 +12,10 @@ public static class Shaders
     /// <summary>Plain sprite or vertex colour, for lines.</summary>
     public const string SpritesDefault = "Sprites/Default";
 
-    /// <summary>Shows the sprite only left of the float "_Clip" (0..1 across the rectangle).</summary>
+    /// <summary>Sprite times tint with a band of light across it at the float "_Clip" (0 left, 1 right).</summary>
     public const string UiClipSweep = "UI/ClipSweep";
 
-    /// <summary>Sprite modulated by the texture "_NoiseTex".</summary>
+    /// <summary>Sprite times tint, rippled by the texture "_NoiseTex".</summary>
     public const string UiNoise = "UI/Noise";
 
     /// <summary>True for one of the names above.</summary>

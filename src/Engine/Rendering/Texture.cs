@@ -9,4 +9,7 @@ public sealed class Texture : Asset
 
     /// <summary>The backend's own object for this texture (null on the headless host).</summary>
     public object? Handle { get; set; }
+
+    /// <summary>Stands in for an image that failed to load; drawn as a loud flat colour so that it is noticed.</summary>
+    public bool IsPlaceholder { get; init; }
 }

@@ -11,45 +11,53 @@ internal static class AtomicFile
 
     public static string BackupPathFor(string path) => path + ".bak";
 
-    /// <summary>Writes <paramref name="content"/> to <paramref name="path"/>; throws on failure with the old file in place.</summary>
-    public static void Replace(string path, byte[] content)
+    /// <summary>
+    /// Writes <paramref name="content"/> to <paramref name="path"/>. Throws when the new content did not take the
+    /// file's place, with the old file (or, if even putting it back failed, its backup) left as it was.
+    /// </summary>
+    public static void Replace(IPreferenceFiles files, string path, byte[] content)
     {
         var directory = Path.GetDirectoryName(path)!;
-        Directory.CreateDirectory(directory);
+        files.CreateDirectory(directory);
         var temp = TempPathFor(path);
         var backup = BackupPathFor(path);
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(content);
-                stream.Flush(flushToDisk: true);
-            }
-            var keptBackup = File.Exists(path) && TryMove(path, backup);
+            files.WriteDurably(temp, content);
+            var keptBackup = files.Exists(path) && TryMove(files, path, backup);
             try
             {
-                MoveWithOneRetry(temp, path);
+                MoveWithOneRetry(files, temp, path);
             }
             catch when (keptBackup)
             {
-                // Put the old file back where the next start looks first.
-                TryMove(backup, path);
+                // Put the old file back where the next start looks first; if that fails too, the start
+                // finds the backup alone and restores it.
+                TryMove(files, backup, path);
                 throw;
             }
         }
         catch
         {
-            TryDelete(temp);
+            TryDelete(files, temp);
             throw;
         }
-        DirectorySync.Flush(directory);
+        try
+        {
+            files.FlushDirectory(directory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The new file is in place and readable: the save has happened, only its survival of a power
+            // cut is less sure. Reporting it as failed would make the store keep retrying a done write.
+        }
     }
 
-    public static void TryDelete(string path)
+    public static void TryDelete(IPreferenceFiles files, string path)
     {
         try
         {
-            File.Delete(path);
+            files.Delete(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -57,25 +65,25 @@ internal static class AtomicFile
         }
     }
 
-    private static void MoveWithOneRetry(string from, string to)
+    private static void MoveWithOneRetry(IPreferenceFiles files, string from, string to)
     {
         try
         {
-            File.Move(from, to, overwrite: true);
+            files.Move(from, to);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A scanner or indexer holding the file open makes renames fail for a moment on some systems.
             Thread.Sleep(10);
-            File.Move(from, to, overwrite: true);
+            files.Move(from, to);
         }
     }
 
-    private static bool TryMove(string from, string to)
+    private static bool TryMove(IPreferenceFiles files, string from, string to)
     {
         try
         {
-            File.Move(from, to, overwrite: true);
+            files.Move(from, to);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -19,10 +19,13 @@ public static class Preferences
     public static string? FilePath => Store.FilePath;
 
     /// <summary>Switches to the file at <paramref name="path"/>, writing the current one first if it has changes.</summary>
-    public static void Open(string path)
+    public static void Open(string path) => Open(DiskPreferenceFiles.Instance, path);
+
+    /// <summary>As <see cref="Open(string)"/>, saving through <paramref name="files"/> (the fault tests' seam).</summary>
+    internal static void Open(IPreferenceFiles files, string path)
     {
-        _store?.Save();
-        _store = PreferencesStore.Open(path);
+        _store?.FlushAtExit();
+        _store = PreferencesStore.Open(files, path);
     }
 
     public static int GetInt(string key, int defaultValue = 0) =>
@@ -68,7 +71,8 @@ public static class Preferences
     public static void DeleteKey(string key) => Store.Delete(key);
 
     /// <summary>Writes the changes now.</summary>
-    public static void Save() => Store.Save();
+    /// <returns>True when the file was written.</returns>
+    public static bool Save() => Store.Save();
 
     /// <summary>Writes when something changed since the last write; called by the frame loop every frame.</summary>
     /// <returns>True when the file was written.</returns>
@@ -77,6 +81,9 @@ public static class Preferences
     /// <summary>The exit's write; values that cannot be written are listed in the error log.</summary>
     public static void FlushAtExit() => _store?.FlushAtExit();
 
-    /// <summary>Leaves an empty store that writes nowhere, so that tests never touch a player's file.</summary>
+    /// <summary>
+    /// Leaves an empty store that writes nowhere, so that tests never touch a player's file; a program that
+    /// resets the process state calls <see cref="Open"/> (or applies its command line) afterwards.
+    /// </summary>
     internal static void Reset() => _store = PreferencesStore.InMemory();
 }

@@ -61,44 +61,58 @@ internal static class PreferencesFormat
         }
         using (document)
         {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
+            try
             {
-                reason = "the top level is not an object";
+                return ReadDocument(document.RootElement, out reason, dropped);
+            }
+            catch (Exception e) when (e is InvalidOperationException or ArgumentException)
+            {
+                // Raised by the string getters and the checksum writer on text that is not valid UTF-8.
+                reason = "unreadable text (" + e.Message + ")";
                 return null;
             }
-            if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number
-                || !version.TryGetInt32(out var number))
-            {
-                reason = "no \"version\" number";
-                return null;
-            }
-            if (number != Version)
-            {
-                reason = "unsupported version " + version.GetRawText();
-                return null;
-            }
-            if (!root.TryGetProperty("values", out var entries) || entries.ValueKind != JsonValueKind.Object)
-            {
-                reason = "no \"values\" object";
-                return null;
-            }
-            if (root.TryGetProperty("sha256", out var sum)
-                && (sum.ValueKind != JsonValueKind.String || !string.Equals(sum.GetString(), Checksum(entries), StringComparison.OrdinalIgnoreCase)))
-            {
-                reason = "the checksum does not match the values";
-                return null;
-            }
-            var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
-            foreach (var entry in entries.EnumerateObject())
-            {
-                if (TryReadEntry(entry.Value, out var value, out var problem))
-                    values[entry.Name] = value;
-                else
-                    dropped.Add("\"" + entry.Name + "\" (" + problem + ")");
-            }
-            return values;
         }
+    }
+
+    private static Dictionary<string, PreferenceValue>? ReadDocument(JsonElement root, out string reason, List<string> dropped)
+    {
+        reason = "";
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            reason = "the top level is not an object";
+            return null;
+        }
+        if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number
+            || !version.TryGetInt32(out var number))
+        {
+            reason = "no \"version\" number";
+            return null;
+        }
+        if (number != Version)
+        {
+            reason = "unsupported version " + version.GetRawText();
+            return null;
+        }
+        if (!root.TryGetProperty("values", out var entries) || entries.ValueKind != JsonValueKind.Object)
+        {
+            reason = "no \"values\" object";
+            return null;
+        }
+        if (root.TryGetProperty("sha256", out var sum)
+            && (sum.ValueKind != JsonValueKind.String || !string.Equals(sum.GetString(), Checksum(entries), StringComparison.OrdinalIgnoreCase)))
+        {
+            reason = "the checksum does not match the values";
+            return null;
+        }
+        var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        foreach (var entry in entries.EnumerateObject())
+        {
+            if (TryReadEntry(entry.Value, out var value, out var problem))
+                values[entry.Name] = value;
+            else
+                dropped.Add("\"" + entry.Name + "\" (" + problem + ")");
+        }
+        return values;
     }
 
     private static bool TryReadEntry(JsonElement entry, out PreferenceValue value, out string problem)

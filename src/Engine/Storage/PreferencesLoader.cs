@@ -12,9 +12,9 @@ internal static class PreferencesLoader
 {
     public readonly record struct Loaded(Dictionary<string, PreferenceValue> Values, bool NeedsWrite, bool Writable);
 
-    public static Loaded Load(string path)
+    public static Loaded Load(IPreferenceFiles files, string path)
     {
-        AtomicFile.TryDelete(AtomicFile.TempPathFor(path));
+        AtomicFile.TryDelete(files, AtomicFile.TempPathFor(path));
         var backup = AtomicFile.BackupPathFor(path);
 
         if (!File.Exists(path) && !Directory.Exists(path))

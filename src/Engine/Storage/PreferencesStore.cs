@@ -10,14 +10,16 @@ internal sealed class PreferencesStore
 {
     private const long RetryMilliseconds = 1000;
 
+    private readonly IPreferenceFiles _files;
     private readonly Dictionary<string, PreferenceValue> _values;
     private readonly bool _writable;
     private bool _dirty;
     private bool _failing;
     private long _retryAt;
 
-    private PreferencesStore(string? filePath, Dictionary<string, PreferenceValue> values, bool dirty, bool writable)
+    private PreferencesStore(IPreferenceFiles files, string? filePath, Dictionary<string, PreferenceValue> values, bool dirty, bool writable)
     {
+        _files = files;
         FilePath = filePath;
         _values = values;
         _dirty = dirty;
@@ -29,21 +31,23 @@ internal sealed class PreferencesStore
 
     public bool IsDirty => _dirty;
 
-    public static PreferencesStore InMemory() => new(null, new Dictionary<string, PreferenceValue>(StringComparer.Ordinal), false, false);
+    public static PreferencesStore InMemory() => new(DiskPreferenceFiles.Instance, null, new Dictionary<string, PreferenceValue>(StringComparer.Ordinal), false, false);
 
-    public static PreferencesStore Open(string path)
+    public static PreferencesStore Open(string path) => Open(DiskPreferenceFiles.Instance, path);
+
+    public static PreferencesStore Open(IPreferenceFiles files, string path)
     {
         path = Path.GetFullPath(path);
         try
         {
-            var loaded = PreferencesLoader.Load(path);
+            var loaded = PreferencesLoader.Load(files, path);
             Log.Info($"Preferences: {path}");
-            return new PreferencesStore(path, loaded.Values, loaded.NeedsWrite, loaded.Writable);
+            return new PreferencesStore(files, path, loaded.Values, loaded.NeedsWrite, loaded.Writable);
         }
         catch (Exception e)
         {
             Log.Warning($"Preferences: {path} could not be opened ({e.Message}); the game keeps its values in memory and leaves the file untouched.");
-            return new PreferencesStore(path, new Dictionary<string, PreferenceValue>(StringComparer.Ordinal), false, false);
+            return new PreferencesStore(files, path, new Dictionary<string, PreferenceValue>(StringComparer.Ordinal), false, false);
         }
     }
 
@@ -109,7 +113,7 @@ internal sealed class PreferencesStore
             return false;
         try
         {
-            AtomicFile.Replace(FilePath, PreferencesFormat.Write(_values));
+            AtomicFile.Replace(_files, FilePath, PreferencesFormat.Write(_values));
         }
         catch (Exception e)
         {

@@ -41,6 +41,7 @@ public static class Resources
         {
             _root = value;
             Cache.Clear();
+            AssetStandIns.Clear();
         }
     }
 
@@ -65,7 +66,7 @@ public static class Resources
             return request;
         }
         var root = Root;
-        Task.Run(() =>
+        void Read()
         {
             object? prepared = null;
             string? error = null;
@@ -78,9 +79,19 @@ public static class Resources
                 error = Describe(ex);
             }
             MainThreadQueue.Post(() => FinishOnMainThread(request, loader, prepared, error, generation));
-        });
+        }
+        if (ReadOnCallingThread)
+            Read();
+        else
+            Task.Run(Read);
         return request;
     }
+
+    /// <summary>
+    /// Reads files on the thread that asks instead of a worker, still completing in the next frame. A headless run
+    /// steps frames far faster than a disk answers, so this keeps its frame counts the same from run to run.
+    /// </summary>
+    public static bool ReadOnCallingThread { get; set; }
 
     /// <summary>Loads at once on the calling (main) thread; null and one error in the log on failure.</summary>
     public static T? Load<T>(string path) where T : Asset
@@ -169,7 +180,9 @@ public static class Resources
         _root = null;
         Cache.Clear();
         LoadingNow.Clear();
+        AssetStandIns.Clear();
         _headlessDecoder = null;
+        ReadOnCallingThread = false;
         _generation++;
     }
 

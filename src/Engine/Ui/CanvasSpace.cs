@@ -22,7 +22,4 @@ public static class CanvasSpace
     /// <summary>A canvas point (y up) as a window pixel position (y down).</summary>
     public static Vector2 ToWindowPixels(Vector2 canvasPoint, int windowWidth, int windowHeight, float canvasWidth, float canvasHeight) =>
         new(canvasPoint.X * windowWidth / canvasWidth, windowHeight - canvasPoint.Y * windowHeight / canvasHeight);
-
-    /// <summary>Window pixels per canvas unit.</summary>
-    public static float PixelsPerUnit(int windowHeight) => Math.Max(windowHeight, 1) / DesignHeight;
 }

@@ -106,5 +106,12 @@ public sealed class Label : Component
     /// <summary>The run the backend draws, the same object every frame.</summary>
     public TextRun Run => _run;
 
-    protected override void Awake() => Node.EnsureRect();
+    /// <summary>The font of labels that name none; the game sets it at start.</summary>
+    public static Font? DefaultFont { get; set; }
+
+    protected override void Awake()
+    {
+        Node.EnsureRect();
+        Font ??= DefaultFont;
+    }
 }

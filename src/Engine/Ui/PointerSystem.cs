@@ -24,9 +24,6 @@ public static class PointerSystem
     private static bool _hasPosition;
     private static Vector2 _lastPosition;
 
-    /// <summary>The node the pointer was over at the last frame.</summary>
-    public static Node? Hovered => _hovered;
-
     /// <summary>The topmost active, pointer-catching image's node under <paramref name="canvasPoint"/>, or null.</summary>
     public static Node? HitTest(Vector2 canvasPoint) => HitTest(World.Current.ActiveScene, canvasPoint);
 
@@ -43,7 +40,7 @@ public static class PointerSystem
     }
 
     /// <summary>Runs one frame of pointer events from <paramref name="pointer"/>.</summary>
-    public static void Process(PointerState pointer)
+    internal static void Process(PointerState pointer)
     {
         var hit = pointer.IsPresent ? HitTest(pointer.Position) : null;
         var moved = pointer.IsPresent && _hasPosition && pointer.Position != _lastPosition;

@@ -31,8 +31,8 @@ public static class EventCenter
     {
         if (handler is null || target is null || !Registry.TryGetValue(eventName, out var targets))
             return;
-        targets.Remove(target, handler);
-        if (targets.Count == 0)
+        // An event emptied by once removals keeps its entry until a removal succeeds.
+        if (targets.Remove(target, handler) && targets.Count == 0)
             Registry.Remove(eventName);
     }
 
@@ -53,6 +53,15 @@ public static class EventCenter
     internal static void ResetForTests() => Registry.Clear();
 
     internal static bool HasEntry(string eventName) => Registry.ContainsKey(eventName);
+
+    /// <summary>Every listener of every event; a leak check compares it between quiet moments.</summary>
+    internal static int TotalListenerCount()
+    {
+        var total = 0;
+        foreach (var targets in Registry.Values)
+            total += targets.TotalListenerCount();
+        return total;
+    }
 
     internal static int ListenerCount(string eventName, object target) =>
         Registry.TryGetValue(eventName, out var targets) ? targets.ListenerCount(target) : 0;

@@ -15,6 +15,14 @@ internal sealed class EventTargets
 
     public int ListenerCount(object target) => Find(target)?.Count ?? 0;
 
+    public int TotalListenerCount()
+    {
+        var total = 0;
+        foreach (var entry in _entries)
+            total += entry.Listeners.Count;
+        return total;
+    }
+
     /// <summary>Adds <paramref name="listener"/> under <paramref name="target"/> unless an equal handler is there already.</summary>
     public bool TryAdd(object target, EventListener listener)
     {
@@ -32,19 +40,20 @@ internal sealed class EventTargets
     }
 
     /// <summary>Removes the first listener of <paramref name="target"/> equal to <paramref name="handler"/>, and the target's entry once empty.</summary>
-    public void Remove(object target, Action<List<object?>> handler)
+    public bool Remove(object target, Action<List<object?>> handler)
     {
         var index = IndexOf(target);
         if (index < 0)
-            return;
+            return false;
         var listeners = _entries[index].Listeners;
         var at = IndexOf(listeners, handler);
         if (at < 0)
-            return;
+            return false;
         listeners.RemoveAt(at);
         if (listeners.Count == 0)
             _entries.RemoveAt(index);
         _snapshot = null;
+        return true;
     }
 
     public void RemoveTarget(object target)

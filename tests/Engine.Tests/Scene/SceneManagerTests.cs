@@ -94,8 +94,6 @@ public class SceneManagerTests
     [InlineData("Missing", "", "Failed to load scene 'Missing': no file 'Scenes/Missing.json'")]
     [InlineData("Broken", """{ "nodes": [ { "name": "Root", "components": [ { "type": "Nope" } ] } ] }""",
         "Failed to load scene 'Broken': Scenes/Broken.json: Root.components[0]: unknown component type 'Nope'.")]
-    [InlineData("NoArt", """{ "nodes": [ { "name": "Root", "components": [ { "type": "Image", "fields": { "Sprite": "Sprites/none" } } ] } ] }""",
-        "Failed to load scene 'NoArt': Scenes/NoArt.json: Root.components[0](Image).Sprite: Failed to load Sprite 'Sprites/none'")]
     public void A_scene_that_fails_to_load_keeps_the_current_scene_and_logs_one_error(string name, string json, string expected)
     {
         using var host = Host();

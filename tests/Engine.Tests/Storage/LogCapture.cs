@@ -17,6 +17,8 @@ internal sealed class LogCapture : IDisposable
 
     public IReadOnlyList<string> Errors => Of(LogLevel.Error);
 
+    public IReadOnlyList<string> Infos() => Of(LogLevel.Info);
+
     public void Clear() => _lines.Clear();
 
     public void Dispose()

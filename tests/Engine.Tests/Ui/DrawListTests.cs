@@ -60,6 +60,25 @@ public class DrawListTests
     }
 
     [Fact]
+    public void What_is_destroyed_this_frame_is_not_drawn()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Canvas.Create().Node;
+        var view = Img(canvas, "view", "view").Node;
+        Img(view, "child", "child");
+        var keep = Img(canvas, "keep", "keep");
+        Img(canvas, "imageOnly", "imageOnly");
+        Assert.Equal(["quad view", "quad child", "quad keep", "quad imageOnly"], Frame(host));
+
+        view.SetParent(null);
+        EngineObject.Destroy(view);
+        EngineObject.Destroy(canvas.FindChild("imageOnly")!.GetComponent<Image>());
+
+        Assert.Equal(["quad keep"], Frame(host));
+        Assert.Equal(["quad keep"], Frame(host));
+    }
+
+    [Fact]
     public void Mask_at_alpha_0_8_is_drawn_under_the_pop()
     {
         using var host = new HeadlessHost();

@@ -259,6 +259,32 @@ public class PointerEventTests
     }
 
     [Fact]
+    public void A_node_destroyed_while_pressed_gets_no_up_and_nothing_breaks()
+    {
+        using var s = new Scenario();
+        s.HoverThenClear(OnA);
+        var errors = 0;
+        Log.Produced += OnLog;
+        try
+        {
+            s.Host.PointerDown(OnA);
+            EngineObject.Destroy(s.A);
+            s.Host.Step();
+            s.Host.PointerUp();
+            s.Host.Tap(OnB);
+        }
+        finally
+        {
+            Log.Produced -= OnLog;
+        }
+
+        Assert.Equal(["A:down", "B:enter", "B:move", "B:down", "B:up", "B:click"], s.Log);
+        Assert.Equal(0, errors);
+
+        void OnLog(LogLevel level, string text) => errors += level == LogLevel.Error ? 1 : 0;
+    }
+
+    [Fact]
     public void Pointer_events_run_while_time_is_frozen()
     {
         using var s = new Scenario();

@@ -84,7 +84,9 @@ public sealed class EventCenterTests : IDisposable
         Assert.Equal(0, EventCenter.ListenerCount("UpdateGold", r));
         Assert.Equal(1, EventCenter.ListenerCount("GameStart", r));
 
-        // The emptied event keeps its entry; dispatching it again runs nothing and raises nothing.
+        // The emptied event keeps its entry, even through a removal that finds nothing; dispatching it
+        // again runs nothing and raises nothing.
+        EventCenter.RemoveListener("UpdateGold", r.Handle, r);
         Assert.True(EventCenter.HasEntry("UpdateGold"));
         EventCenter.Dispatch("UpdateGold", NoArgs);
         Assert.Equal(2, _calls.Count);

@@ -25,10 +25,11 @@ public static class SoundEffects
             phase += 2 * Math.PI * f / Tone.SampleRate;
             var knock = Math.Sin(phase) * Tone.Strike(t, 0.0008, 0.0075);
             var overtone = 0.35 * Math.Sin(phase * 2.71) * Tone.Strike(t, 0.0005, 0.0028);
-            low += (rng.Signed() - low) * 0.25;
+            low += (rng.Signed() - low) * 0.12;
             var noise = 0.5 * low * Tone.Strike(t, 0.0003, 0.002);
             buffer[i] = (float)(knock + overtone + noise);
         }
+        Tone.LowPass(buffer, 3500);
         Tone.RemoveDc(buffer, 60);
         Tone.FadeOut(buffer, 0.012);
         Tone.NormalizePeak(buffer, -4);
@@ -49,8 +50,8 @@ public static class SoundEffects
 
     private static void Bell(float[] buffer, int start, double f, double amp, double decay)
     {
-        Tone.AddPartial(buffer, start, f, amp, 0.0015, decay, wrap: false);
-        Tone.AddPartial(buffer, start, f * 2.0, amp * 0.28, 0.001, decay * 0.5, wrap: false);
-        Tone.AddPartial(buffer, start, f * 3.01, amp * 0.12, 0.001, decay * 0.3, wrap: false);
+        Tone.AddPartial(buffer, start, f, amp, 0.003, decay, wrap: false);
+        Tone.AddPartial(buffer, start, f * 2.0, amp * 0.28, 0.003, decay * 0.5, wrap: false);
+        Tone.AddPartial(buffer, start, f * 3.01, amp * 0.12, 0.003, decay * 0.3, wrap: false);
     }
 }

@@ -8,9 +8,9 @@ public static class Tone
     /// <summary>Frequency of a MIDI note number (69 = A4 = 440 Hz).</summary>
     public static double Frequency(int midiNote) => 440.0 * Math.Pow(2.0, (midiNote - 69) / 12.0);
 
-    /// <summary>Fast linear attack then exponential decay: a struck note.</summary>
+    /// <summary>Short raised-cosine attack then exponential decay: a struck note without a spectral splash.</summary>
     public static double Strike(double t, double attack, double decay) =>
-        t < 0 ? 0 : t < attack ? t / attack : Math.Exp(-(t - attack) / decay);
+        t < 0 ? 0 : t < attack ? 0.5 - 0.5 * Math.Cos(Math.PI * t / attack) : Math.Exp(-(t - attack) / decay);
 
     /// <summary>
     /// Adds a decaying sine partial into the buffer at a start sample; wraps around when looping. It runs until
@@ -51,6 +51,21 @@ public static class Tone
         if (peak <= 0) return;
         var gain = (float)(Math.Pow(10, dbfs / 20) / peak);
         for (var i = 0; i < buffer.Length; i++) buffer[i] *= gain;
+    }
+
+    /// <summary>Two passes of a one-pole low-pass: softens the top end (a muted, not a sharp, sound).</summary>
+    public static void LowPass(float[] buffer, double cutoffHz)
+    {
+        var a = 1 - Math.Exp(-2 * Math.PI * cutoffHz / SampleRate);
+        for (var pass = 0; pass < 2; pass++)
+        {
+            double y = 0;
+            for (var i = 0; i < buffer.Length; i++)
+            {
+                y += a * (buffer[i] - y);
+                buffer[i] = (float)y;
+            }
+        }
     }
 
     /// <summary>One-pole high-pass that removes any offset so effects end on silence, not on a step.</summary>

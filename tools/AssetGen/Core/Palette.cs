@@ -17,7 +17,6 @@ public static class Palette
 
     public static readonly SKColor Teal = SKColor.Parse("#3CC7B5");
     public static readonly SKColor TealLight = SKColor.Parse("#5EDCCB");
-    public static readonly SKColor TealDark = SKColor.Parse("#2A9E92");
     public static readonly SKColor TealRim = SKColor.Parse("#1E7A72");
 
     public static readonly SKColor Gold = SKColor.Parse("#FFC83D");
@@ -26,7 +25,6 @@ public static class Palette
     public static readonly SKColor GoldDeep = SKColor.Parse("#9A6408");
 
     public static readonly SKColor Outline = SKColor.Parse("#3A2414");
-    public static readonly SKColor Ink = SKColor.Parse("#1B2A3A");
 
     public static readonly SKColor WoodLight = SKColor.Parse("#B86E3C");
     public static readonly SKColor Wood = SKColor.Parse("#8E4E26");

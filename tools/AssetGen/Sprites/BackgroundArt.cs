@@ -85,7 +85,7 @@ public static class BackgroundArt
         UnderwaterPainter.Water(c, Width, Height, top, bottom, 0.12f);
         UnderwaterPainter.LightRays(c, Width, Height, rng, 7, 0.09f);
         UnderwaterPainter.FarRidge(c, Width, Height * 0.84f, 150, Palette.Mix(top, bottom, 0.7f), rng, 5);
-        UnderwaterPainter.SandFloor(c, Width, Height, 190, bottom, 0.55f, rng);
+        UnderwaterPainter.SandFloor(c, Width, Height, 190, Palette.DeepWater, 0.45f, rng);
         var light = UnderwaterPainter.SeaweedLight.Darker(0.35f);
         var dark = UnderwaterPainter.SeaweedDark.Darker(0.35f);
         UnderwaterPainter.SeaweedClump(c, 160, Height - 30, 520, 1f, rng, light, dark);

@@ -14,16 +14,38 @@ public static class ChestArt
 
     private static void Draw(SKCanvas c)
     {
-        var body = new SKRect(84, 292, 636, 560);
-        var lidBottom = 262f;
+        var body = new SKRect(84, 300, 636, 560);
+        var lidBottom = 236f;
 
         using (var shadow = Paints.Blurred(SKColors.Black.WithAlpha(0.35f), 16))
             c.DrawOval(360, 566, 300, 26, shadow);
 
+        DrawBackLight(c, new SKPoint(360, (lidBottom + body.Top) / 2));
         DrawTreasureGlow(c, lidBottom, body.Top);
         DrawBody(c, body);
-        DrawLid(c, new SKRect(72, 96, 648, lidBottom));
+        DrawLid(c, new SKRect(72, 66, 648, lidBottom));
         DrawLightSpill(c, lidBottom, body.Top);
+    }
+
+    /// <summary>A warm halo and rays fanning up from the gap, behind the lid, so light seems to pour out around it.</summary>
+    private static void DrawBackLight(SKCanvas c, SKPoint centre)
+    {
+        using (var halo = Paints.Radial(centre, 290, [Palette.GoldLight.WithAlpha(0.75f), Palette.Gold.WithAlpha(0.3f), Palette.Gold.WithAlpha(0f)], [0f, 0.45f, 1f]))
+            c.DrawCircle(centre, 290, halo);
+        using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 6);
+        for (var i = 0; i < 9; i++)
+        {
+            var a = -MathF.PI + (i + 0.5f) * MathF.PI / 9;
+            const float spread = 0.07f, length = 255f;
+            using var ray = new SKPathBuilder();
+            ray.MoveTo(centre.X + MathF.Cos(a) * 60, centre.Y + MathF.Sin(a) * 20);
+            ray.LineTo(centre.X + MathF.Cos(a - spread) * length, centre.Y + MathF.Sin(a - spread) * length);
+            ray.LineTo(centre.X + MathF.Cos(a + spread) * length, centre.Y + MathF.Sin(a + spread) * length);
+            ray.Close();
+            using var paint = Paints.Radial(centre, length, [SKColors.White.WithAlpha(0.8f), Palette.GoldLight.WithAlpha(0.45f), Palette.GoldLight.WithAlpha(0f)], [0f, 0.5f, 1f]);
+            paint.MaskFilter = blur;
+            c.DrawPath(ray, paint);
+        }
     }
 
     private static void DrawTreasureGlow(SKCanvas c, float lidBottom, float bodyTop)
@@ -32,10 +54,11 @@ public static class ChestArt
         using (var inside = Paints.Vertical(lidBottom - 10, bodyTop + 20, Palette.WoodDark.Darker(0.5f), Palette.WoodDark))
             c.DrawRoundRect(new SKRect(96, lidBottom - 20, 624, bodyTop + 20), 20, 20, inside);
         var rng = new Rng(7);
-        for (var i = 0; i < 18; i++)
+        for (var i = 0; i < 34; i++)
         {
-            var x = 120 + i * 27f + rng.Range(-6, 6);
-            var y = bodyTop - 6 + rng.Range(-8, 6);
+            var x = 120 + (i % 17) * 29f + rng.Range(-6, 6);
+            var hump = 1f - MathF.Abs((x - 360) / 260f);
+            var y = bodyTop - 2 - (i < 17 ? 0 : 14) - hump * 26 + rng.Range(-5, 5);
             using var coin = Paints.Vertical(y - 10, y + 10, Palette.GoldLight, Palette.Gold, Palette.GoldRim);
             c.DrawOval(x, y, 22, 10, coin);
         }
@@ -195,27 +218,11 @@ public static class ChestArt
 
     private static void DrawLightSpill(SKCanvas c, float lidBottom, float bodyTop)
     {
-        // Rays escaping through the gap, upwards and outwards, in front of everything.
-        using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 8);
+        // A bright seam of light across the gap, in front of everything.
         var centre = new SKPoint(360, (lidBottom + bodyTop) / 2 + 6);
-        var angles = new[] { -2.6f, -2.25f, -1.9f, -1.24f, -0.89f, -0.54f };
-        foreach (var a in angles)
-        {
-            using var ray = new SKPathBuilder();
-            var far = 200f;
-            var spread = 0.09f;
-            ray.MoveTo(centre.X + MathF.Cos(a) * 150, centre.Y + MathF.Sin(a) * 10);
-            ray.LineTo(centre.X + MathF.Cos(a - spread) * (150 + far), centre.Y + MathF.Sin(a - spread) * far);
-            ray.LineTo(centre.X + MathF.Cos(a + spread) * (150 + far), centre.Y + MathF.Sin(a + spread) * far);
-            ray.Close();
-            using var paint = Paints.Radial(centre, 330, [Palette.GoldLight.WithAlpha(0.7f), Palette.GoldLight.WithAlpha(0f)]);
-            paint.MaskFilter = blur;
-            paint.BlendMode = SKBlendMode.Screen;
-            c.DrawPath(ray, paint);
-        }
         using var seam = Paints.Radial(centre, 260, [SKColors.White.WithAlpha(0.9f), Palette.GoldLight.WithAlpha(0.5f), Palette.GoldLight.WithAlpha(0f)], [0f, 0.4f, 1f]);
         seam.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 5);
         seam.BlendMode = SKBlendMode.Screen;
-        c.DrawOval(centre.X, centre.Y, 250, 12, seam);
+        c.DrawOval(centre.X, centre.Y + 8, 250, 22, seam);
     }
 }

@@ -22,7 +22,7 @@ public static class CoinArt
         using (var rim = Paints.Linear(new SKPoint(x - r, y - r), new SKPoint(x + r, y + r), [Palette.GoldLight, Palette.GoldRim, Palette.GoldDeep], [0f, 0.5f, 1f]))
             c.DrawCircle(x, y, r * 0.94f, rim);
         var face = r * 0.78f;
-        using (var disc = Paints.Radial(new SKPoint(x - face * 0.3f, y - face * 0.35f), face * 1.5f, [Palette.GoldLight, Palette.Gold, Palette.Gold.Darker(0.08f)], [0f, 0.45f, 1f]))
+        using (var disc = Paints.Radial(new SKPoint(x - face * 0.3f, y - face * 0.35f), face * 1.5f, [Palette.GoldLight, Palette.Gold, Palette.Gold], [0f, 0.5f, 1f]))
             c.DrawCircle(x, y, face, disc);
         // Embossed ring: dark upper-left edge, light lower-right edge, as if pressed in.
         using (var inner = Paints.Stroke(Palette.GoldRim, r * 0.05f))
@@ -39,7 +39,7 @@ public static class CoinArt
             clip.AddCircle(x, y, face, SKPathDirection.Clockwise);
             c.ClipPath(clip, true);
             c.RotateDegrees(-45, x, y);
-            using var shine = Paints.Fill(Palette.GoldLight.Lighter(0.35f).WithAlpha(0.6f));
+            using var shine = Paints.Fill(Palette.GoldLight.WithAlpha(0.75f));
             c.DrawRect(x - face * 0.62f, y - face * 1.2f, face * 0.26f, face * 2.4f, shine);
             c.DrawRect(x - face * 0.26f, y - face * 1.2f, face * 0.1f, face * 2.4f, shine);
         }
@@ -59,8 +59,9 @@ public static class CoinArt
         using var builder = new SKPathBuilder();
         builder.AddPoly(pts, true);
         using var star = builder.Detach();
-        using var rounded = Paints.Stroke(Palette.GoldRim, r * 0.16f);
-        using var fill = Paints.Vertical(y - r, y + r, Palette.GoldRim, Palette.GoldRim.Darker(0.1f));
+        var emblem = Palette.Mix(Palette.Gold, Palette.GoldRim, 0.7f);
+        using var rounded = Paints.Stroke(emblem, r * 0.16f);
+        using var fill = Paints.Fill(emblem);
         c.Save();
         c.Translate(r * 0.04f, r * 0.06f);
         using var emboss = Paints.Stroke(Palette.GoldLight, r * 0.16f);

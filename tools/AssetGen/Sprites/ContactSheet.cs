@@ -47,9 +47,9 @@ public static class ContactSheet
         {
             // Natural size on top, stretched wide below: the ends must look the same in both.
             var top = new SKRect(area.Left, area.Top, area.Right, area.MidY - 4);
-            c.DrawImage(img, Fit(img.Width, img.Height, top, 1f), sampling);
-            var stretchWidth = Math.Min(area.Width, img.Width * 1.9f);
-            var scale = Math.Min(1f, (area.Height / 2f - 8) / img.Height);
+            var scale = Math.Min(1f, Math.Min(top.Width / img.Width, top.Height / img.Height));
+            c.DrawImage(img, Fit(img.Width, img.Height, top, scale), sampling);
+            var stretchWidth = Math.Min(area.Width, img.Width * scale * 1.9f);
             var dst = new SKRect(area.MidX - stretchWidth / 2, area.MidY + 4, area.MidX + stretchWidth / 2, area.MidY + 4 + img.Height * scale);
             c.Save();
             c.Translate(dst.Left, dst.Top);

@@ -20,24 +20,20 @@ public static class FishArt
         using var restore = new SKAutoCanvasRestore(c);
         c.Scale(w / 400f, h / 300f);
         const float stroke = 7f;
-        var cx = 215f; var cy = 152f; var rx = 128f; var ry = 108f;
+        var cx = 228f; var cy = 152f; var rx = 128f; var ry = 108f;
 
-        using (var shadow = Paints.Blurred(SKColors.Black.WithAlpha(0.22f), 10))
-            c.DrawOval(cx - 10, cy + 16, rx + 60, ry - 6, shadow);
+        using (var shadow = Paints.Blurred(SKColors.Black.WithAlpha(0.2f), 10))
+            c.DrawOval(cx - 30, cy + 22, rx + 40, ry - 14, shadow);
 
-        // Tail behind the body.
-        using (var tail = new SKPathBuilder())
+        // Tail behind the body: two rounded lobes joined to the body by a wedge.
+        using (var tail = Tail(cx - rx, cy))
         {
-            tail.MoveTo(cx - rx + 30, cy);
-            tail.CubicTo(cx - rx - 40, cy - 30, cx - rx - 70, cy - 110, cx - rx - 62, cy - 92);
-            tail.CubicTo(cx - rx - 80, cy - 30, cx - rx - 80, cy + 30, cx - rx - 62, cy + 92);
-            tail.CubicTo(cx - rx - 70, cy + 110, cx - rx - 40, cy + 30, cx - rx + 30, cy);
-            tail.Close();
-            using var t = tail.Detach();
-            FinShape(c, t, stroke, new SKPoint(cx - rx - 70, cy), new SKPoint(cx - rx + 20, cy));
-            using var rays = Paints.Stroke(Line.WithAlpha(0.35f), 4);
+            FinShape(c, tail, stroke, new SKPoint(cx - rx - 80, cy), new SKPoint(cx - rx + 20, cy));
+            using var rays = Paints.Stroke(Line.WithAlpha(0.3f), 4);
+            using var clip = new SKAutoCanvasRestore(c);
+            c.ClipPath(tail, SKClipOperation.Intersect, true);
             for (var i = -2; i <= 2; i++)
-                c.DrawLine(cx - rx + 4, cy + i * 6, cx - rx - 50, cy + i * 30, rays);
+                c.DrawLine(cx - rx + 4, cy + i * 6, cx - rx - 56, cy + i * 30, rays);
         }
 
         // Dorsal fin.
@@ -109,6 +105,32 @@ public static class FishArt
             c.DrawPath(smile, mouth);
         }
         Eye(c, cx + 58, cy - 26, 46);
+    }
+
+    private static SKPath Tail(float x, float y)
+    {
+        using var wedge = new SKPathBuilder();
+        wedge.MoveTo(x + 36, y - 26);
+        wedge.LineTo(x - 50, y - 60);
+        wedge.LineTo(x - 36, y);
+        wedge.LineTo(x - 50, y + 60);
+        wedge.LineTo(x + 36, y + 26);
+        wedge.Close();
+        using var shape = wedge.Detach();
+        using var upper = Lobe(x - 46, y - 50, 42);
+        using var lower = Lobe(x - 46, y + 50, -42);
+        using var both = upper.Op(lower, SKPathOp.Union) ?? throw new InvalidOperationException("fish tail union failed");
+        return both.Op(shape, SKPathOp.Union) ?? throw new InvalidOperationException("fish tail union failed");
+    }
+
+    private static SKPath Lobe(float x, float y, float degrees)
+    {
+        using var b = new SKPathBuilder();
+        b.AddOval(new SKRect(x - 38, y - 24, x + 38, y + 24), SKPathDirection.Clockwise);
+        var path = b.Detach();
+        var m = SKMatrix.CreateRotationDegrees(degrees, x, y);
+        path.Transform(in m);
+        return path;
     }
 
     private static void FinShape(SKCanvas c, SKPath shape, float stroke, SKPoint from, SKPoint to)

@@ -32,31 +32,29 @@ public static class LightArt
     {
         const float size = 1024f, centre = size / 2f;
         const int rays = 14;
-        using (new SKAutoCanvasRestore(c))
+        // Rays go into a layer so the radial fade can cut them back with DstIn alone.
+        c.SaveLayer();
+        using (var ray = Paints.Blurred(SKColors.White, 5f))
         {
-            c.SaveLayer();
-            using (var ray = Paints.Blurred(SKColors.White, 5f))
+            for (var i = 0; i < rays; i++)
             {
-                for (var i = 0; i < rays; i++)
-                {
-                    var a = i * MathF.Tau / rays;
-                    var half = MathF.Tau / rays * 0.27f;
-                    using var path = new SKPathBuilder();
-                    path.MoveTo(centre, centre);
-                    path.LineTo(centre + MathF.Cos(a - half) * size, centre + MathF.Sin(a - half) * size);
-                    path.LineTo(centre + MathF.Cos(a + half) * size, centre + MathF.Sin(a + half) * size);
-                    path.Close();
-                    c.DrawPath(path, ray);
-                }
+                var a = i * MathF.Tau / rays;
+                var half = MathF.Tau / rays * 0.27f;
+                using var path = new SKPathBuilder();
+                path.MoveTo(centre, centre);
+                path.LineTo(centre + MathF.Cos(a - half) * size, centre + MathF.Sin(a - half) * size);
+                path.LineTo(centre + MathF.Cos(a + half) * size, centre + MathF.Sin(a + half) * size);
+                path.Close();
+                c.DrawPath(path, ray);
             }
-            // Fade rays out towards the edge and keep a soft core.
-            using var fade = Paints.Radial(new SKPoint(centre, centre), centre,
-                [SKColors.White.WithAlpha(0.95f), SKColors.White.WithAlpha(0.55f), SKColors.White.WithAlpha(0.18f), SKColors.White.WithAlpha(0f)],
-                [0f, 0.3f, 0.7f, 1f]);
-            fade.BlendMode = SKBlendMode.DstIn;
-            c.DrawRect(0, 0, size, size, fade);
-            c.Restore();
         }
+        // Fade rays out towards the edge and keep a soft core.
+        using var fade = Paints.Radial(new SKPoint(centre, centre), centre,
+            [SKColors.White.WithAlpha(0.95f), SKColors.White.WithAlpha(0.55f), SKColors.White.WithAlpha(0.18f), SKColors.White.WithAlpha(0f)],
+            [0f, 0.3f, 0.7f, 1f]);
+        fade.BlendMode = SKBlendMode.DstIn;
+        c.DrawRect(0, 0, size, size, fade);
+        c.Restore();
         using var core = Paints.Radial(new SKPoint(centre, centre), centre * 0.45f,
             [SKColors.White.WithAlpha(0.6f), SKColors.White.WithAlpha(0f)]);
         c.DrawCircle(centre, centre, centre * 0.45f, core);

@@ -90,34 +90,44 @@ public static class ReefPainter
         }
     }
 
-    /// <summary>A sea fan: a soft lattice in a rounded fan outline.</summary>
+    /// <summary>A sea fan: a lobed, translucent web held up by a branching frame of veins.</summary>
     public static void FanCoral(SKCanvas c, float x, float y, float size, SKColor colour, Rng rng)
     {
-        using var outline = new SKPathBuilder();
-        outline.MoveTo(x, y);
-        outline.CubicTo(x - size * 0.75f, y - size * 0.2f, x - size * 0.65f, y - size * 1.05f, x, y - size);
-        outline.CubicTo(x + size * 0.65f, y - size * 1.05f, x + size * 0.75f, y - size * 0.2f, x, y);
-        outline.Close();
-        using (var fill = Paints.Radial(new SKPoint(x, y - size * 0.55f), size * 0.75f, [colour.Lighter(0.2f).WithAlpha(0.85f), colour.WithAlpha(0.55f)]))
+        // Outline: a wide, wobbly crown over a narrow stalk.
+        var pts = new List<SKPoint> { new(x + size * 0.08f, y), new(x - size * 0.08f, y) };
+        for (var i = 0; i <= 8; i++)
+        {
+            var a = MathF.PI * (1.08f - i * 1.16f / 8f);
+            var k = rng.Range(0.86f, 1.06f);
+            pts.Add(new SKPoint(x + MathF.Cos(a) * size * 0.62f * k, y - size * 0.22f - MathF.Sin(a) * size * 0.78f * k));
+        }
+        using var outline = Shapes.SmoothClosed(pts);
+        using (var fill = Paints.Radial(new SKPoint(x, y - size * 0.55f), size * 0.8f, [colour.Lighter(0.25f).WithAlpha(0.85f), colour.WithAlpha(0.6f)]))
             c.DrawPath(outline, fill);
         using (new SKAutoCanvasRestore(c))
         {
-            c.ClipPath(outline, antialias: true);
-            using var vein = Paints.Stroke(colour.Darker(0.3f).WithAlpha(0.7f), size * 0.018f);
-            for (var i = 0; i < 11; i++)
+            c.ClipPath(outline, SKClipOperation.Intersect, true);
+            using var mesh = Paints.Stroke(colour.Darker(0.2f).WithAlpha(0.35f), size * 0.008f);
+            for (var i = -12; i <= 12; i++)
             {
-                var a = -MathF.PI / 2f + (i - 5) * 0.17f;
-                using var path = new SKPathBuilder();
-                path.MoveTo(x, y);
-                path.QuadTo(x + MathF.Cos(a) * size * 0.5f + rng.Range(-8, 8), y + MathF.Sin(a) * size * 0.5f, x + MathF.Cos(a) * size * 1.2f, y + MathF.Sin(a) * size * 1.2f);
-                c.DrawPath(path, vein);
+                c.DrawLine(x + i * size * 0.06f - size, y - size, x + i * size * 0.06f + size, y + size * 0.2f, mesh);
+                c.DrawLine(x + i * size * 0.06f + size, y - size, x + i * size * 0.06f - size, y + size * 0.2f, mesh);
             }
-            using var ring = Paints.Stroke(colour.Darker(0.2f).WithAlpha(0.45f), size * 0.012f);
-            for (var i = 1; i < 6; i++)
-                c.DrawCircle(x, y, size * i * 0.19f, ring);
+            Vein(c, x, y, -MathF.PI / 2, size * 0.3f, size * 0.035f, 0, colour.Darker(0.3f), rng);
         }
-        using var rim = Paints.Stroke(colour.Darker(0.35f), size * 0.025f);
+        using var rim = Paints.Stroke(colour.Darker(0.35f), size * 0.022f);
         c.DrawPath(outline, rim);
+    }
+
+    private static void Vein(SKCanvas c, float x, float y, float angle, float length, float width, int depth, SKColor colour, Rng rng)
+    {
+        var ex = x + MathF.Cos(angle) * length;
+        var ey = y + MathF.Sin(angle) * length;
+        using (var paint = Paints.Stroke(colour, width))
+            c.DrawLine(x, y, ex, ey, paint);
+        if (depth >= 4) return;
+        Vein(c, ex, ey, angle - rng.Range(0.25f, 0.5f), length * 0.78f, width * 0.75f, depth + 1, colour, rng);
+        Vein(c, ex, ey, angle + rng.Range(0.25f, 0.5f), length * 0.78f, width * 0.75f, depth + 1, colour, rng);
     }
 
     /// <summary>A small far-off fish silhouette, for life in the open water.</summary>

@@ -36,7 +36,7 @@ internal sealed class SpriteLoader : AssetLoader
     {
         var border = Vector4.Zero;
         var pixelsPerUnit = 1f;
-        using var doc = JsonDocument.Parse(json);
+        using var doc = ParseJson(name, json);
         if (doc.RootElement.ValueKind != JsonValueKind.Object)
             throw new InvalidDataException($"{name}: expected an object.");
         foreach (var p in doc.RootElement.EnumerateObject())
@@ -58,6 +58,18 @@ internal sealed class SpriteLoader : AssetLoader
             }
         }
         return new SpriteSettings(border, pixelsPerUnit);
+    }
+
+    private static JsonDocument ParseJson(string name, byte[] json)
+    {
+        try
+        {
+            return JsonDocument.Parse(json);
+        }
+        catch (JsonException ex)
+        {
+            throw new InvalidDataException($"{name}: malformed JSON at line {ex.LineNumber + 1}, column {ex.BytePositionInLine + 1}.");
+        }
     }
 
     private sealed record SpriteSettings(Vector4 Border, float PixelsPerUnit);

@@ -4,7 +4,10 @@ using FishBox.Engine.Scene.Templates;
 
 namespace FishBox.Engine.Storage.Loaders;
 
-/// <summary>Templates parse off the main thread; the assets they name are loaded on it, before the template is handed out.</summary>
+/// <summary>
+/// Templates parse off the main thread; the assets they name are loaded on it, before the template is handed out.
+/// Broken art or sound costs only itself (see <see cref="AssetStandIns"/>); any other broken asset fails the template.
+/// </summary>
 internal sealed class TemplateLoader : AssetLoader
 {
     public override string Extension => ".json";
@@ -16,7 +19,8 @@ internal sealed class TemplateLoader : AssetLoader
         var plan = (TemplatePlan)prepared;
         foreach (var asset in plan.Assets)
         {
-            if (!Resources.TryLoadNow(asset.AssetType, asset.Path, out var loaded, out var error))
+            if (!Resources.TryLoadNow(asset.AssetType, asset.Path, out var loaded, out var error)
+                && !AssetStandIns.TryGet(asset.AssetType, asset.Path, $"{plan.File}: {asset.Place}: {error}", out loaded))
                 throw new TemplateException(plan.File, asset.Place, error!);
             asset.Asset = loaded;
         }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace FishBox.Engine.Raylib.Shaders;
+namespace FishBox.Engine.Raylib.Shading;
 
 /// <summary>
 /// A compiled program with its uniform locations looked up once per name. Setting a uniform that

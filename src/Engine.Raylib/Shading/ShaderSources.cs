@@ -1,4 +1,4 @@
-namespace FishBox.Engine.Raylib.Shaders;
+namespace FishBox.Engine.Raylib.Shading;
 
 /// <summary>GLSL 330 sources of the named shaders; all share one vertex stage.</summary>
 internal static class ShaderSources
@@ -76,7 +76,7 @@ internal static class ShaderSources
         out vec4 finalColor;
         void main()
         {
-            vec4 noise = texture(_NoiseTex, fragTexCoord * 2.0);
+            vec4 noise = texture(_NoiseTex, fragTexCoord);
             vec2 bend = (noise.rg - 0.5) * 0.02;
             vec4 texel = texture(texture0, fragTexCoord + bend) * colDiffuse * fragColor;
             float glint = smoothstep(0.7, 1.0, noise.r) * 0.35;

@@ -1,0 +1,219 @@
+using FishBox.Engine.Audio;
+using FishBox.Engine.Platform;
+
+namespace FishBox.Engine.Raylib.Audio;
+
+/// <summary>
+/// The engine's sound output on raylib's audio device. One-shots play on aliases of the clip's
+/// sound; looping plays are music streams so the loop has no seam. Without a device everything
+/// stays silent after one warning, and voices still report what they would do.
+/// </summary>
+public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
+{
+    // Frames per stream buffer: about 90 ms at 44.1 kHz, enough to ride out a slow frame.
+    private const int StreamBufferFrames = 4096;
+
+    private readonly Dictionary<int, Voice> voices = [];
+    private readonly List<int> finished = [];
+    private readonly List<ClipHandle> clips = [];
+    private int nextVoice = 1;
+
+    private RaylibAudioDevice(bool isAvailable)
+    {
+        IsAvailable = isAvailable;
+    }
+
+    public bool IsAvailable { get; private set; }
+
+    /// <summary>Opens the default device; logs one warning when there is none.</summary>
+    public static RaylibAudioDevice Open()
+    {
+        Raylib_cs.Raylib.InitAudioDevice();
+        if (!Raylib_cs.Raylib.IsAudioDeviceReady())
+        {
+            Log.Warning("No sound device could be opened: the game runs without sound");
+            return new RaylibAudioDevice(false);
+        }
+
+        Raylib_cs.Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
+        return new RaylibAudioDevice(true);
+    }
+
+    public int Play(AudioClip clip, float volume, bool loop)
+    {
+        var handle = Handle(clip);
+        if (handle is null)
+        {
+            return 0;
+        }
+
+        Voice voice;
+        if (loop)
+        {
+            var music = new LoopingVoice(handle.Data);
+            music.Play(volume);
+            voice = new Voice(handle, music, default);
+        }
+        else
+        {
+            var play = handle.OneShots.Start(volume);
+            if (play is null)
+            {
+                // Silent device: the voice lasts one frame, like a sound that was too short to hear.
+                voice = new Voice(handle, null, default) { SilentFrames = 1 };
+            }
+            else
+            {
+                voice = new Voice(handle, null, play.Value);
+            }
+        }
+
+        var id = nextVoice++;
+        voices[id] = voice;
+        return id;
+    }
+
+    public void Stop(int voice)
+    {
+        if (voices.Remove(voice, out var stopped))
+        {
+            End(stopped);
+        }
+    }
+
+    public void SetVolume(int voice, float volume)
+    {
+        if (!voices.TryGetValue(voice, out var v))
+        {
+            return;
+        }
+
+        if (v.Music is not null)
+        {
+            v.Music.SetVolume(volume);
+        }
+        else
+        {
+            v.Clip.OneShots.SetVolume(v.Play, volume);
+        }
+    }
+
+    public bool IsPlaying(int voice) => voices.TryGetValue(voice, out var v) && Sounding(v);
+
+    public void Update()
+    {
+        foreach (var (id, voice) in voices)
+        {
+            voice.Music?.Update();
+            if (voice.SilentFrames > 0)
+            {
+                voice.SilentFrames--;
+            }
+
+            if (!Sounding(voice))
+            {
+                finished.Add(id);
+            }
+        }
+
+        foreach (var id in finished)
+        {
+            voices.Remove(id);
+        }
+
+        finished.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var voice in voices.Values)
+        {
+            End(voice);
+        }
+
+        voices.Clear();
+        foreach (var clip in clips)
+        {
+            clip.Dispose();
+        }
+
+        clips.Clear();
+        if (IsAvailable)
+        {
+            Raylib_cs.Raylib.CloseAudioDevice();
+            IsAvailable = false;
+        }
+    }
+
+    private static bool Sounding(Voice voice)
+    {
+        if (voice.Music is not null)
+        {
+            return voice.Music.IsPlaying;
+        }
+
+        return voice.SilentFrames > 0 || voice.Clip.OneShots.IsPlaying(voice.Play);
+    }
+
+    private static void End(Voice voice)
+    {
+        if (voice.Music is not null)
+        {
+            voice.Music.Dispose();
+        }
+        else
+        {
+            voice.Clip.OneShots.Stop(voice.Play);
+        }
+    }
+
+    /// <summary>The decoded clip, made on first play; null (after one warning) when the bytes are not a usable WAV.</summary>
+    private ClipHandle? Handle(AudioClip clip)
+    {
+        switch (clip.Handle)
+        {
+            case ClipHandle ready:
+                return ready;
+            case InvalidDataException:
+                return null;
+        }
+
+        try
+        {
+            var handle = new ClipHandle(AudioClipData.Load(clip.Data, clip.Path, IsAvailable));
+            clips.Add(handle);
+            clip.Handle = handle;
+            return handle;
+        }
+        catch (InvalidDataException e)
+        {
+            Log.Warning(e.Message);
+            clip.Handle = e;
+            return null;
+        }
+    }
+
+    private sealed class ClipHandle(AudioClipData data) : IDisposable
+    {
+        public AudioClipData Data { get; } = data;
+
+        public OneShotVoices OneShots { get; } = new(data);
+
+        public void Dispose()
+        {
+            OneShots.Dispose();
+            Data.Dispose();
+        }
+    }
+
+    private sealed class Voice(ClipHandle clip, LoopingVoice? music, OneShotVoices.Play play)
+    {
+        public ClipHandle Clip { get; } = clip;
+
+        public LoopingVoice? Music { get; } = music;
+
+        public OneShotVoices.Play Play { get; } = play;
+
+        public int SilentFrames { get; set; }
+    }
+}

@@ -1,0 +1,175 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using FishBox.Engine.Raylib.Shading;
+using FishBox.Engine.Raylib.Text;
+using FishBox.Engine.Rendering;
+using RectangleF = System.Drawing.RectangleF;
+
+namespace FishBox.Engine.Raylib.Drawing;
+
+using RlColor = Raylib_cs.Color;
+
+/// <summary>
+/// Executes the engine's draw list in order. Everything goes through rlgl's batch: the batch only
+/// breaks when the texture, the shader or a material's values change.
+/// </summary>
+public sealed class DrawListRenderer : IDisposable
+{
+    // Local rectangles are y up; the quad and glyph helpers work y down, like images.
+    private static readonly Matrix3x2 FlipY = new(1, 0, 0, -1, 0, 0);
+
+    private static readonly Vector2[] OutlineDirections =
+    [
+        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    ];
+
+    private readonly ShaderLibrary shaders;
+    private readonly MaterialBinder binder;
+    private readonly ConditionalWeakTable<TextRun, TextLayout> layouts = [];
+    private Vector2[] linePoints = new Vector2[64];
+
+    public DrawListRenderer()
+    {
+        shaders = ShaderLibrary.CompileAll();
+        binder = new MaterialBinder(shaders);
+    }
+
+    public void Render(DrawList list, CanvasMapping mapping)
+    {
+        Raylib_cs.Rlgl.DisableBackfaceCulling();
+        var toPixels = mapping.ToPixels;
+        foreach (ref readonly var command in list.Commands)
+        {
+            switch (command.Kind)
+            {
+                case DrawCommandKind.Quad:
+                    DrawQuad(command, toPixels);
+                    break;
+                case DrawCommandKind.Text:
+                    DrawText(command, toPixels);
+                    break;
+                case DrawCommandKind.Line:
+                    DrawLine(command, toPixels);
+                    break;
+            }
+        }
+
+        binder.Reset();
+    }
+
+    public void Dispose() => shaders.Dispose();
+
+    internal static RlColor ToRaylib(Color colour) => new(Channel(colour.R), Channel(colour.G), Channel(colour.B), Channel(colour.A));
+
+    private static byte Channel(float value) => (byte)((Math.Clamp(value, 0f, 1f) * 255f) + 0.5f);
+
+    private void DrawQuad(in DrawCommand command, in Matrix3x2 canvasToPixels)
+    {
+        var tint = ToRaylib(command.Color);
+        if (tint.A == 0)
+        {
+            return;
+        }
+
+        binder.Use(command.Material, Shaders.UiDefault);
+        var toPixels = FlipY * command.Transform * canvasToPixels;
+        var rect = command.Rect;
+        var local = new RectangleF(rect.X, -rect.YMax, rect.Width, rect.Height);
+        var sprite = command.Sprite;
+        if (sprite?.Texture.Handle is not Raylib_cs.Texture2D texture)
+        {
+            QuadBatch.Fill(toPixels, local, tint);
+            return;
+        }
+
+        if (command.Sliced && sprite.HasBorder)
+        {
+            // Sprite borders are left, bottom, right, top; the slicer takes them top-down.
+            var border = sprite.Border;
+            NineSlice.Draw(
+                texture.Id, texture.Width, texture.Height, new Vector4(border.X, border.W, border.Z, border.Y),
+                1f / sprite.PixelsPerUnit, toPixels, local, new RectangleF(0, 0, 1, 1), tint);
+            return;
+        }
+
+        QuadBatch.Draw(texture.Id, toPixels, local, tint);
+    }
+
+    private void DrawText(in DrawCommand command, in Matrix3x2 canvasToPixels)
+    {
+        var run = command.Text;
+        if (run?.Font?.Handle is not GlyphFont font || run.Text.Length == 0)
+        {
+            return;
+        }
+
+        var tint = ToRaylib(command.Color);
+        if (tint.A == 0)
+        {
+            return;
+        }
+
+        var rect = command.Rect;
+        var (horizontal, vertical) = Factors(run.Alignment);
+        var layout = layouts.GetOrCreateValue(run);
+        layout.Set(font, run.Text, run.Size, horizontal, run.Wrap ? rect.Width : 0);
+
+        // Block space is y down from the block's top-left corner; place that corner inside the rectangle.
+        var left = rect.X + ((rect.Width - layout.Size.Width) * horizontal);
+        var top = rect.YMax - ((rect.Height - layout.Size.Height) * vertical);
+        var toLocal = new Matrix3x2(1, 0, 0, -1, left, top);
+        var toPixels = toLocal * command.Transform * canvasToPixels;
+
+        binder.Use(null, Shaders.UiDefault);
+        if (run.Outline > 0)
+        {
+            var outline = ToRaylib(run.OutlineColor.WithAlpha(run.OutlineColor.A * command.Color.A));
+            foreach (var direction in OutlineDirections)
+            {
+                var shifted = Matrix3x2.CreateTranslation(direction * run.Outline) * toPixels;
+                layout.Draw(shifted, outline);
+            }
+        }
+
+        layout.Draw(toPixels, tint);
+    }
+
+    private void DrawLine(in DrawCommand command, in Matrix3x2 canvasToPixels)
+    {
+        var line = command.Line;
+        if (line is null || line.Count < 2)
+        {
+            return;
+        }
+
+        var count = Math.Min(line.Count, line.Positions.Length);
+        if (linePoints.Length < count)
+        {
+            linePoints = new Vector2[count * 2];
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            linePoints[i] = new Vector2(line.Positions[i].X, line.Positions[i].Y);
+        }
+
+        binder.Use(command.Material, Shaders.SpritesDefault);
+        var colour = ToRaylib(command.Color);
+        PolylineBatch.Draw(linePoints.AsSpan(0, count), line.StartWidth, line.EndWidth, command.Transform * canvasToPixels, colour, colour);
+    }
+
+    /// <summary>Horizontal factor (0 left … 1 right) and vertical factor (0 top … 1 bottom).</summary>
+    private static (float Horizontal, float Vertical) Factors(TextAlignment alignment) => alignment switch
+    {
+        TextAlignment.TopLeft => (0f, 0f),
+        TextAlignment.Top => (0.5f, 0f),
+        TextAlignment.TopRight => (1f, 0f),
+        TextAlignment.Left => (0f, 0.5f),
+        TextAlignment.Center => (0.5f, 0.5f),
+        TextAlignment.Right => (1f, 0.5f),
+        TextAlignment.BottomLeft => (0f, 1f),
+        TextAlignment.Bottom => (0.5f, 1f),
+        _ => (1f, 1f),
+    };
+}

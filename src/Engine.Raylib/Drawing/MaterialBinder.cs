@@ -1,0 +1,101 @@
+using FishBox.Engine.Platform;
+using FishBox.Engine.Raylib.Shading;
+using FishBox.Engine.Rendering;
+
+namespace FishBox.Engine.Raylib.Drawing;
+
+/// <summary>
+/// Keeps the GL program and its uniforms in step with the material of the command being drawn,
+/// switching only when the material (or its values) change, so consecutive items share a batch.
+/// </summary>
+internal sealed class MaterialBinder(ShaderLibrary shaders)
+{
+    private readonly HashSet<string> unknownShaders = new(StringComparer.Ordinal);
+    private ShaderProgram? program;
+    private Material? material;
+    private int materialVersion;
+
+    /// <summary>Makes <paramref name="next"/> current; null means the named default shader.</summary>
+    public void Use(Material? next, string defaultShader)
+    {
+        var nextProgram = next is null ? shaders.Find(defaultShader)! : Program(next.ShaderName);
+        var sameValues = ReferenceEquals(next, material) && (next is null || next.Version == materialVersion);
+        if (ReferenceEquals(nextProgram, program) && sameValues)
+        {
+            return;
+        }
+
+        if (ReferenceEquals(nextProgram, program))
+        {
+            // Quads already batched must still draw with the old values.
+            Raylib_cs.Rlgl.DrawRenderBatchActive();
+        }
+        else
+        {
+            Raylib_cs.Raylib.BeginShaderMode(nextProgram.Shader);
+            program = nextProgram;
+        }
+
+        material = next;
+        materialVersion = next?.Version ?? 0;
+        if (next is not null)
+        {
+            Apply(next, nextProgram);
+        }
+    }
+
+    /// <summary>Back to raylib's own shader at the end of the frame.</summary>
+    public void Reset()
+    {
+        Raylib_cs.Raylib.EndShaderMode();
+        program = null;
+        material = null;
+    }
+
+    private static void Apply(Material source, ShaderProgram target)
+    {
+        // The engine keeps its properties in dictionaries; iterating them as such does not allocate.
+        if (source.Floats is Dictionary<string, float> floats)
+        {
+            foreach (var (name, value) in floats)
+            {
+                target.SetFloat(name, value);
+            }
+        }
+
+        if (source.Colors is Dictionary<string, Color> colours)
+        {
+            foreach (var (name, value) in colours)
+            {
+                target.SetVector(name, new System.Numerics.Vector4(value.R, value.G, value.B, value.A));
+            }
+        }
+
+        if (source.Textures is Dictionary<string, Texture?> textures)
+        {
+            foreach (var (name, value) in textures)
+            {
+                if (value?.Handle is Raylib_cs.Texture2D texture)
+                {
+                    target.SetTexture(name, texture);
+                }
+            }
+        }
+    }
+
+    private ShaderProgram Program(string name)
+    {
+        var found = shaders.Find(name);
+        if (found is not null)
+        {
+            return found;
+        }
+
+        if (unknownShaders.Add(name))
+        {
+            Log.Warning("Unknown shader \"" + name + "\": drawing with " + Shaders.UiDefault);
+        }
+
+        return shaders.Default;
+    }
+}

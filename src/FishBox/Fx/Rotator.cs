@@ -1,0 +1,12 @@
+using FishBox.Engine.Scene;
+using FishBox.Engine.Timing;
+
+namespace FishBox.Fx;
+
+/// <summary>Spins its node at a constant speed; positive turns clockwise on screen.</summary>
+public sealed class Rotator : Component
+{
+    public float rotationSpeed = 50f;
+
+    protected override void Update() => Node.LocalRotation -= rotationSpeed * Time.DeltaTime;
+}

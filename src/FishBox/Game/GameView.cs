@@ -1,0 +1,30 @@
+using FishBox.Core;
+using FishBox.UI;
+
+namespace FishBox.Game;
+
+/// <summary>The full-screen view that holds the fish box and drives the game state.</summary>
+public sealed class GameView : BaseView
+{
+    public GameManager gameManager = null!;
+
+    protected override void OnEnable() => RegisterTaggedHandlers();
+
+    protected override void OnDisable() => UnregisterTaggedHandlers();
+
+    protected override void OnOpen(List<object?> args) => StartGame();
+
+    private static void StartGame() => GameData.Instance().SetState(GameState.Start);
+
+    [PreloadEvent("GameOver")]
+    private void GameOver(List<object?> args)
+    {
+        if (GameData.Instance().GetState() == GameState.End)
+            return;
+        GameData.Instance().SetState(GameState.End);
+        _ = UIManager.inst!.OpenUniDialogAsync("SettlementPop", VIEWTYPE.Pop, []);
+    }
+
+    [PreloadEvent("AgainGame")]
+    private void AgainGame(List<object?> args) => StartGame();
+}

@@ -1,0 +1,21 @@
+using System.Globalization;
+using FishBox.Engine.Ui;
+using FishBox.UI;
+
+namespace FishBox.Game;
+
+/// <summary>A short tip reading "×{amount}" that closes itself by name after 1.5 s.</summary>
+public sealed class GoldTip : BaseView
+{
+    public Label goldText = null!;
+
+    protected override void Awake() => ScheduleClose();
+
+    protected override void OnOpen(List<object?> args)
+    {
+        goldText.Text = string.Format(CultureInfo.InvariantCulture, "×{0}", args[0]);
+        ScheduleClose();
+    }
+
+    private void ScheduleClose() => Invoke(nameof(PlayClose), 1.5f);
+}

@@ -1,0 +1,48 @@
+using FishBox.Engine.Platform;
+using FishBox.Engine.Scene;
+using FishBox.UI;
+
+namespace FishBox.Game;
+
+/// <summary>Desktop keys: Esc closes the top pop where a tap outside would, F1 toggles the debug panel.</summary>
+public sealed class KeyShortcuts : BaseBehaviour
+{
+    private const string DebugPanel = "TestPanel";
+
+    protected override void Update()
+    {
+        var ui = UIManager.inst;
+        if (ui is null)
+            return;
+        if (Input.WasPressed(Key.Escape))
+            CloseTopPop(ui);
+        if (Input.WasPressed(Key.F1))
+            ToggleDebugPanel(ui);
+    }
+
+    /// <summary>Only pops that close on a tap outside close on Esc: the settlement pop must go through its button.</summary>
+    private static void CloseTopPop(UIManager ui)
+    {
+        var layer = ui.PopLayer;
+        if (layer.ChildCount < 2)
+            return;
+        var top = layer.GetChild(layer.ChildCount - 1).GetComponent<BaseView>();
+        if (top is { isTouchClose: true })
+            top.PlayClose();
+    }
+
+    private static void ToggleDebugPanel(UIManager ui)
+    {
+        var layer = ui.TipLayer;
+        for (var i = layer.ChildCount - 1; i >= 1; i--)
+        {
+            var child = layer.GetChild(i);
+            if (child.Name == DebugPanel && EngineObject.IsAlive(child))
+            {
+                child.GetComponent<BaseView>()?.PlayClose();
+                return;
+            }
+        }
+        _ = ui.OpenUniDialogAsync(DebugPanel, VIEWTYPE.Tip, []);
+    }
+}

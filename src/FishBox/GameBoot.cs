@@ -1,0 +1,27 @@
+using FishBox.Engine.Platform;
+using FishBox.Engine.Rendering;
+using FishBox.Engine.Scene;
+using FishBox.Engine.Storage;
+using FishBox.Engine.Ui;
+using FishBox.Sdk;
+
+namespace FishBox;
+
+/// <summary>What every way of starting the game does before the first frame: options, components, font, first scene.</summary>
+public static class GameBoot
+{
+    public const string FirstScene = "Loading";
+    public const string FontPath = "Fonts/Quicksand-Bold";
+
+    /// <summary>Applies the command line and loads the first scene; false when that scene cannot be loaded.</summary>
+    public static bool Start(CommandLine options)
+    {
+        GameComponents.Register();
+        Label.DefaultFont = Resources.Load<Font>(FontPath);
+        if (Label.DefaultFont is null)
+            Log.Error($"The font '{FontPath}' could not be loaded from {Resources.Root}; texts stay invisible.");
+        if (options.HasFlag("--demo-sdk"))
+            SDKManager.Instance().Install(new DemoSdkChannel());
+        return SceneManager.LoadScene(FirstScene);
+    }
+}

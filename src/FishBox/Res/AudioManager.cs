@@ -1,0 +1,175 @@
+using FishBox.Engine.Audio;
+using FishBox.Engine.Platform;
+using FishBox.Engine.Scene;
+using FishBox.Engine.Storage;
+
+namespace FishBox.Res;
+
+/// <summary>
+/// The game's two outputs, music ("bgmCom") and effects ("sfxCom"), with the stored switches and volumes.
+/// Plays only clips already in the loader's cache. The run-time flags start false every run; the stored
+/// switches are the texts "True" (off) and "False". Main thread only.
+/// </summary>
+public static class AudioManager
+{
+    public const string BgmSwitchKey = "BgmSwitch";
+    public const string SfxSwitchKey = "SfxSwitch";
+    public const string SoundSwitchKey = "SoundSwitch";
+    public const string BgmVolumeKey = "BgmVolume";
+    public const string SfxVolumeKey = "SfxVolume";
+
+    private const string BgmNode = "bgmCom";
+    private const string SfxNode = "sfxCom";
+
+    private static AudioSource? _bgmCom;
+    private static AudioSource? _sfxCom;
+
+    public static float BgmVolume { get; private set; }
+
+    public static float SfxVolume { get; private set; }
+
+    public static bool IsBgmOff { get; private set; }
+
+    public static bool IsSfxOff { get; private set; }
+
+    /// <summary>Binds the scene's two sources, applies the stored volumes and starts or stops the music by its switch.</summary>
+    public static void Init()
+    {
+        _bgmCom = FindSource(BgmNode);
+        _sfxCom = FindSource(SfxNode);
+        SetSfxVolume(Preferences.GetFloat(SfxVolumeKey, 1f));
+        SetBgmVolume(Preferences.GetFloat(BgmVolumeKey, 1f));
+        TryReadSwitch(BgmSwitchKey, out var off);
+        if (_bgmCom is not null)
+        {
+            _bgmCom.Clip = ResourceLoader.Get<AudioClip>("Audios/bgm");
+            _bgmCom.Loop = true;
+        }
+        Log.Info("Init AudioManager:" + BoolText(off));
+        if (off)
+            _bgmCom?.Stop();
+        else
+            _bgmCom?.Play();
+    }
+
+    /// <summary>Plays the cached clip "Audios/" + <paramref name="name"/> as music, from the start; ignores the switches.</summary>
+    public static void PlayBgmClip(string name, bool loop)
+    {
+        var clip = ResourceLoader.Get<AudioClip>("Audios/" + name);
+        if (clip is null)
+        {
+            Log.Warning("音频不存在，请提前加载");
+            return;
+        }
+        if (_bgmCom is null)
+            return;
+        _bgmCom.Clip = clip;
+        _bgmCom.Loop = loop;
+        _bgmCom.Play();
+    }
+
+    /// <summary>Plays the cached clip "Audios/" + <paramref name="name"/> once over whatever the effects output plays; effects never loop.</summary>
+    public static void PlaySfxClip(string name, bool loop)
+    {
+        var clip = ResourceLoader.Get<AudioClip>("Audios/" + name);
+        if (clip is null)
+        {
+            Log.Warning("音效不存在，请提前加载");
+            return;
+        }
+        _sfxCom?.PlayOneShot(clip);
+    }
+
+    public static void SetBgmOff(bool off)
+    {
+        SetBgmOffFlag(off);
+        Preferences.SetString(BgmSwitchKey, BoolText(off));
+    }
+
+    public static void SetSfxOff(bool off)
+    {
+        SetSfxOffFlag(off);
+        Preferences.SetString(SfxSwitchKey, BoolText(off));
+    }
+
+    public static void SetSoundOff(bool off)
+    {
+        SetBgmOff(off);
+        SetSfxOff(off);
+        Preferences.SetString(SoundSwitchKey, BoolText(off));
+    }
+
+    /// <summary>Switching off stops the music at once; switching on starts nothing (the caller plays).</summary>
+    public static void SetBgmOffFlag(bool off)
+    {
+        if (off == IsBgmOff)
+            return;
+        IsBgmOff = off;
+        if (off)
+            _bgmCom?.Stop();
+    }
+
+    /// <summary>Switching off cuts any effect still sounding.</summary>
+    public static void SetSfxOffFlag(bool off)
+    {
+        if (off == IsSfxOff)
+            return;
+        IsSfxOff = off;
+        if (off)
+            _sfxCom?.Stop();
+    }
+
+    public static void SetBgmVolume(float volume)
+    {
+        var clamped = Math.Clamp(volume, 0f, 1f);
+        if (clamped == BgmVolume)
+            return;
+        BgmVolume = clamped;
+        _bgmCom?.Volume = clamped;
+    }
+
+    public static void SetSfxVolume(float volume)
+    {
+        var clamped = Math.Clamp(volume, 0f, 1f);
+        if (clamped == SfxVolume)
+            return;
+        SfxVolume = clamped;
+        _sfxCom?.Volume = clamped;
+    }
+
+    /// <summary>
+    /// Reads the stored switch <paramref name="key"/> ("False" when absent), ignoring letter case. Any other
+    /// text gives false for <paramref name="off"/> (music stays on at start), one warning naming the key and
+    /// the text, and false (the sound players then play nothing).
+    /// </summary>
+    public static bool TryReadSwitch(string key, out bool off)
+    {
+        var text = Preferences.GetString(key, "False");
+        off = string.Equals(text, "True", StringComparison.OrdinalIgnoreCase);
+        if (off || string.Equals(text, "False", StringComparison.OrdinalIgnoreCase))
+            return true;
+        Log.Warning($"Preference \"{key}\" holds \"{text}\", which is neither \"True\" nor \"False\"");
+        return false;
+    }
+
+    /// <summary>Unbinds the sources and zeroes the flags and volumes (tests start from a fresh run).</summary>
+    internal static void ResetForTests()
+    {
+        _bgmCom = null;
+        _sfxCom = null;
+        BgmVolume = 0f;
+        SfxVolume = 0f;
+        IsBgmOff = false;
+        IsSfxOff = false;
+    }
+
+    private static string BoolText(bool value) => value ? "True" : "False";
+
+    private static AudioSource? FindSource(string nodeName)
+    {
+        var source = Node.Find(nodeName)?.GetComponent<AudioSource>();
+        if (source is null)
+            Log.Warning($"AudioManager: the scene has no active node \"{nodeName}\" with an audio source; that output stays silent");
+        return source;
+    }
+}

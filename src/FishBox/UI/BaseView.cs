@@ -1,0 +1,132 @@
+using System.Numerics;
+using FishBox.Core;
+using FishBox.Engine;
+using FishBox.Engine.Platform;
+using FishBox.Engine.Scene;
+using FishBox.Engine.Tweening;
+using FishBox.Engine.Ui;
+
+namespace FishBox.UI;
+
+/// <summary>
+/// Base of every view, pop, tip and bar: the open sequence with its fade and scale-in, the animated and the
+/// immediate close, and the "TopView" announcement. Opened only by the <see cref="UIManager"/>.
+/// </summary>
+public class BaseView : BaseBehaviour
+{
+    public const string TopViewEvent = "TopView";
+
+    /// <summary>Length of the open and close animations, in seconds.</summary>
+    public float AnimTime = 0.3f;
+
+    /// <summary>The main panel; it gets a transparent image on open if it has none.</summary>
+    public Node? Main;
+
+    public VIEWTYPE viewType = VIEWTYPE.View;
+
+    /// <summary>While on top of its layer, the layer mask catches the pointer.</summary>
+    public bool isBlocker;
+
+    /// <summary>While on top of its layer, a tap on the mask closes this view.</summary>
+    public bool isTouchClose;
+
+    /// <summary>While on top of its layer, the mask fades to 0 instead of the mask alpha.</summary>
+    public bool isTransparent;
+
+    /// <summary>Pops, tips and bars fill their parent on open only when set; views always do.</summary>
+    public bool isAutoAlign;
+
+    public bool isAnim;
+
+    private string templatePath = "";
+
+    public string GetTemplatePath() => templatePath;
+
+    public void SetTemplatePath(string path) => templatePath = path;
+
+    /// <summary>Called once by the UI manager after it has placed the view's node.</summary>
+    public void Open(List<object?> args)
+    {
+        if (Main is not null && Main.GetComponent<Image>() is null)
+            Main.AddComponent<Image>().Color = Color.Clear;
+        if (viewType is VIEWTYPE.View or VIEWTYPE.Pop)
+        {
+            AnnounceTopView(true);
+            if (viewType == VIEWTYPE.View)
+                Stretch();
+        }
+        if (viewType != VIEWTYPE.View && isAutoAlign)
+            Stretch();
+        if (!isAnim)
+        {
+            OnOpen(args);
+            return;
+        }
+
+        var group = RequireCanvasGroup();
+        group.Alpha = 0;
+        Node.LocalScale = Vector3.Zero;
+        Tweens.Kill(group);
+        Tweens.Kill(Node);
+        group.TweenAlpha(1, AnimTime);
+        // Killed by a close or by the pop refresh before it ends: this opening never reaches OnOpen.
+        Node.TweenLocalScale(Vector3.One, AnimTime).OnComplete(() => OnOpen(args));
+    }
+
+    /// <summary>Closes with a fade and shrink when animated, at once otherwise.</summary>
+    public void PlayClose()
+    {
+        if (!isAnim)
+        {
+            Close();
+            return;
+        }
+        var group = RequireCanvasGroup();
+        Tweens.Kill(group);
+        Tweens.Kill(Node);
+        group.TweenAlpha(0, AnimTime);
+        Node.TweenLocalScale(Vector3.Zero, AnimTime).OnComplete(Close);
+    }
+
+    /// <summary>Updates the layer mask, detaches and destroys the node, and announces the new top view.</summary>
+    public void Close()
+    {
+        Manager.RefreshMask(this, true);
+        Node.SetParent(null, true);
+        Destroy(Node);
+        if (viewType is VIEWTYPE.View or VIEWTYPE.Pop)
+            AnnounceTopView(false);
+    }
+
+    /// <summary>Fills the parent: anchors (0, 0) to (1, 1), no size difference, no offset.</summary>
+    public void Stretch() => Node.EnsureRect().Stretch();
+
+    /// <summary>Receives the arguments given to <see cref="Open"/>; at once, or when the open animation ends.</summary>
+    protected virtual void OnOpen(List<object?> args)
+    {
+    }
+
+    /// <summary>Tells the listeners of "TopView" which node is on top: this one, or else the top pop, or else the top view.</summary>
+    protected void AnnounceTopView(bool self)
+    {
+        var manager = Manager;
+        Node top;
+        if (self)
+            top = Node;
+        else if (manager.PopLayer.ChildCount >= 2)
+            top = manager.PopLayer.GetChild(manager.PopLayer.ChildCount - 1);
+        else if (manager.ViewLayer.ChildCount >= 1)
+            top = manager.ViewLayer.GetChild(manager.ViewLayer.ChildCount - 1);
+        else
+            return;
+        Log.Info("TopView: " + top.Name);
+        EventCenter.Dispatch(TopViewEvent, [top]);
+    }
+
+    private static UIManager Manager =>
+        UIManager.inst ?? throw new InvalidOperationException("No UIManager is alive; views open and close only in the game scene.");
+
+    private CanvasGroup RequireCanvasGroup() =>
+        GetComponent<CanvasGroup>()
+        ?? throw new InvalidOperationException($"View '{Node.Name}' is animated but its node has no CanvasGroup.");
+}

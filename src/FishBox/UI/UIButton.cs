@@ -1,0 +1,143 @@
+using System.Numerics;
+using FishBox.Engine.Scene;
+using FishBox.Engine.Timing;
+using FishBox.Engine.Tweening;
+using FishBox.Engine.Ui;
+
+namespace FishBox.UI;
+
+/// <summary>
+/// Makes a UI node a button: pointer notifications become button events with their own handler lists,
+/// the node shrinks while held (SCALE), and holding it for <see cref="pressTime"/> raises PRESS.
+/// </summary>
+public sealed class UIButton : Component,
+    IPointerClickHandler, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler, IPointerMoveHandler
+{
+    private static readonly Vector3 PressedScale = new(0.8f, 0.8f, 0.8f);
+    private const float ScaleTime = 0.1f;
+
+    private readonly List<Action<UIButton>> onClick = [];
+    private readonly List<Action<UIButton>> onDown = [];
+    private readonly List<Action<UIButton>> onUp = [];
+    private readonly List<Action<UIButton>> onMove = [];
+    private readonly List<Action<UIButton>> onExit = [];
+    private readonly List<Action<UIButton>> onPress = [];
+    private bool isInteractable = true;
+    private OneShotTimer? pressTimer;
+    private Action? raisePress;
+
+    /// <summary>Long-press threshold in seconds.</summary>
+    public float pressTime = 0.6f;
+
+    public BtnTransition transition = BtnTransition.SCALE;
+
+    /// <summary>Appends <paramref name="handler"/> to the list of <paramref name="kind"/>; an unknown kind adds nothing.</summary>
+    public void AddHandler(Action<UIButton> handler, UIButtonEvent kind)
+    {
+        var list = ListOf(kind);
+        list?.Add(handler);
+    }
+
+    public void SetTransition(BtnTransition value) => transition = value;
+
+    public bool IsInteractable() => isInteractable;
+
+    /// <summary>A button that is not interactable ignores the pointer and shows gray.</summary>
+    public void SetInteractable(bool flag)
+    {
+        isInteractable = flag;
+        if (!flag)
+            StopPressTimer();
+        UiTools.SetGrayRecursive(Node, !flag);
+    }
+
+    public void OnPointerDown(PointerEventData e)
+    {
+        if (!isInteractable)
+            return;
+        // A second press replaces the first one's timer; the first must not fire on its own.
+        pressTimer?.Dispose();
+        pressTimer = new OneShotTimer(PressDelayMilliseconds(pressTime), raisePress ??= RaisePress);
+        if (transition == BtnTransition.SCALE)
+            PressScale();
+        Raise(onDown);
+    }
+
+    public void OnPointerUp(PointerEventData e) => Release(onUp);
+
+    public void OnPointerExit(PointerEventData e) => Release(onExit);
+
+    public void OnPointerClick(PointerEventData e)
+    {
+        if (isInteractable)
+            Raise(onClick);
+    }
+
+    public void OnPointerMove(PointerEventData e)
+    {
+        if (isInteractable)
+            Raise(onMove);
+    }
+
+    public void OnPointerEnter(PointerEventData e)
+    {
+    }
+
+    /// <summary><paramref name="pressTime"/> in whole milliseconds, halves to the even neighbour (600 for 0.6).</summary>
+    internal static int PressDelayMilliseconds(float pressTime) =>
+        (int)Math.Round(pressTime * 1000f, MidpointRounding.ToEven);
+
+    protected override void OnDisable() => StopPressTimer();
+
+    protected override void OnDestroy()
+    {
+        StopPressTimer();
+        Tweens.Kill(Node);
+    }
+
+    private void Release(List<Action<UIButton>> handlers)
+    {
+        if (!isInteractable)
+            return;
+        StopPressTimer();
+        if (transition == BtnTransition.SCALE)
+            ReleaseScale();
+        Raise(handlers);
+    }
+
+    private void PressScale()
+    {
+        Node.EnsureRect().Pivot = new Vector2(0.5f, 0.5f);
+        Tweens.Kill(Node);
+        Node.TweenLocalScale(PressedScale, ScaleTime);
+    }
+
+    private void ReleaseScale()
+    {
+        Tweens.Kill(Node);
+        Node.TweenLocalScale(Vector3.One, ScaleTime);
+    }
+
+    private void StopPressTimer() => pressTimer?.Dispose();
+
+    private void RaisePress() => Raise(onPress);
+
+    private void Raise(List<Action<UIButton>> handlers)
+    {
+        // Index loop: a handler may add handlers; those run from the next event on.
+        var count = handlers.Count;
+        for (var i = 0; i < count; i++)
+            handlers[i](this);
+    }
+
+    private List<Action<UIButton>>? ListOf(UIButtonEvent kind) => kind switch
+    {
+        UIButtonEvent.CLICK => onClick,
+        UIButtonEvent.DOWN => onDown,
+        UIButtonEvent.Move => onMove,
+        UIButtonEvent.UP => onUp,
+        UIButtonEvent.EXIT => onExit,
+        UIButtonEvent.PRESS => onPress,
+        _ => null,
+    };
+}

@@ -1,0 +1,280 @@
+using System.Globalization;
+using System.Numerics;
+using FishBox.Core;
+using FishBox.Engine.Platform;
+using FishBox.Engine.Scene;
+using FishBox.Engine.Tweening;
+using FishBox.Engine.Ui;
+using FishBox.Res;
+
+namespace FishBox.UI;
+
+/// <summary>
+/// The layered UI of the game scene: opens views, pops, tips and bars from their templates by name, keeps the
+/// loading layer up while a template loads, and shows text notices. The open views are the layers' children,
+/// the last child of a layer being its top; index 0 of the pop and tip layers is their mask.
+/// </summary>
+public sealed partial class UIManager : BaseBehaviour
+{
+    public const string TextTipPath = "Prefabs/Tips/TextTip";
+
+    /// <summary>The live manager, set when the game scene is created.</summary>
+    public static UIManager? inst;
+
+    /// <summary>Length of the manager's own fades (bars, masks, pop refresh), in seconds.</summary>
+    public float AnimTime = 0.3f;
+
+    /// <summary>Parent of full-screen views; every opened node takes its world position.</summary>
+    public Node ViewLayer = null!;
+
+    public Node PopLayer = null!;
+
+    /// <summary>Shown while templates load; has a child "content".</summary>
+    public Node LoadingLayer = null!;
+
+    public Node TipLayer = null!;
+
+    public Node UILayer = null!;
+
+    public Node PopLayerMask = null!;
+
+    public Node TipLayerMask = null!;
+
+    private readonly float maskAlpha = 0.8f;
+    private int loadingCount;
+
+    // Template paths whose single-instance opening is loading, so a double tap does not open the pop twice.
+    private readonly HashSet<string> uniqueOpenings = new(StringComparer.Ordinal);
+
+    /// <summary>Opens a pop, tip or view from "Prefabs/" + folder of <paramref name="viewType"/> + "/" + <paramref name="name"/>.</summary>
+    public async Task OpenDialogAsync(string name, VIEWTYPE viewType, List<object?> args)
+    {
+        ShowLoading();
+        var path = TemplatePath(viewType, name);
+        Template? template;
+        try
+        {
+            template = await ResourceLoader.LoadAsync<Template>(path);
+        }
+        catch (Exception ex)
+        {
+            // Nobody awaits an opening, so the failure is reported here; the loading layer must not stay up.
+            HideLoading();
+            Log.Unhandled(ex, $"UIManager.OpenDialogAsync(\"{name}\")");
+            throw;
+        }
+        HideLoading();
+        if (template is null)
+            throw new InvalidOperationException($"Resource at {path} is not a template.");
+
+        var node = template.Instantiate(null);
+        node.Name = name;
+        var view = node.GetComponent<BaseView>()
+            ?? throw new InvalidOperationException($"Template {path} has no BaseView on its root.");
+        node.SetParent(LayerOf(view.viewType), false);
+        PlaceAtViewLayer(node);
+        view.SetTemplatePath(path);
+        view.Open(args);
+        RefreshMask(view, false);
+    }
+
+    /// <summary>Like <see cref="OpenDialogAsync"/>, unless a pop of that template is open or already loading.</summary>
+    public async Task OpenUniDialogAsync(string resPath, VIEWTYPE viewType, List<object?> args)
+    {
+        var path = TemplatePath(viewType, resPath);
+        if (FindPop(path) is not null || !uniqueOpenings.Add(path))
+            return;
+        try
+        {
+            await OpenDialogAsync(resPath, viewType, args);
+        }
+        finally
+        {
+            uniqueOpenings.Remove(path);
+        }
+    }
+
+    /// <summary>Replaces the full-screen view and closes every pop and tip. Nothing when the template is not cached.</summary>
+    public Node? EnterView(string name, List<object?> args)
+    {
+        ShowLoading();
+        var path = "Prefabs/Views/" + name;
+        var template = ResourceLoader.Get<Template>(path);
+        HideLoading();
+        if (template is null)
+        {
+            Log.Error("[Layer.enterGame] can not find game prefab:" + path);
+            return null;
+        }
+
+        ClearLayer(ViewLayer);
+        ClosePops("", false);
+        CloseTips();
+        var node = template.Instantiate(null);
+        node.Name = name;
+        node.SetParent(ViewLayer, false);
+        node.Position = ViewLayer.Position;
+        node.GetComponent<BaseView>()?.Open(args);
+        return node;
+    }
+
+    /// <summary>Creates or finds the bar "Prefabs/UI/" + <paramref name="name"/> and fades it in or out.</summary>
+    public void OpenUI(string name, bool show)
+    {
+        var path = "Prefabs/UI/" + name;
+        var bar = FindUI(path);
+        if (bar is null)
+        {
+            var template = ResourceLoader.Get<Template>(path);
+            if (template is null)
+            {
+                Log.Error($"UIManager.OpenUI: template {path} is not in the resource cache.");
+                return;
+            }
+            var node = template.Instantiate(null);
+            bar = node.GetComponent<BaseView>()
+                ?? throw new InvalidOperationException($"Template {path} has no BaseView on its root.");
+            node.SetParent(LayerOf(bar.viewType), false);
+            PlaceAtViewLayer(node);
+            GroupOf(node).Alpha = 0;
+            bar.SetTemplatePath(path);
+        }
+        bar.Stretch();
+
+        var group = GroupOf(bar.Node);
+        var target = show ? 1f : 0f;
+        if (group.Alpha == target)
+            return;
+        Tweens.Kill(group);
+        group.TweenAlpha(target, AnimTime).SetEase(show ? Ease.OutBack : Ease.InBack);
+    }
+
+    /// <summary>A notice of <paramref name="text"/>, fully visible for 1.5 s and gone after 2 s.</summary>
+    public void ShowTextTip(string? text)
+    {
+        var template = ResourceLoader.Get<Template>(TextTipPath);
+        if (template is null)
+        {
+            Log.Error($"UIManager.ShowTextTip: template {TextTipPath} is not in the resource cache.");
+            return;
+        }
+        var node = template.Instantiate(null);
+        var tip = node.GetComponent<TextTip>()
+            ?? throw new InvalidOperationException($"Template {TextTipPath} has no TextTip on its root.");
+        node.SetParent(TipLayer, false);
+        node.Position = ViewLayer.Position;
+        tip.SetText(text);
+        GroupOf(node).TweenAlpha(0, 0.5f).SetDelay(1.5f).OnComplete(() => Destroy(node));
+    }
+
+    /// <summary>The open pop whose template path is <paramref name="path"/>, top first.</summary>
+    public BaseView? FindPop(string path)
+    {
+        for (var i = PopLayer.ChildCount - 1; i >= 1; i--)
+        {
+            var view = PopLayer.GetChild(i).GetComponent<BaseView>();
+            if (view is null)
+                continue;
+            Log.Info("prefabUrl:" + view.GetTemplatePath());
+            if (view.GetTemplatePath() == path)
+                return view;
+        }
+        return null;
+    }
+
+    public BaseView? FindUI(string path)
+    {
+        for (var i = UILayer.ChildCount - 1; i >= 0; i--)
+        {
+            var view = UILayer.GetChild(i).GetComponent<BaseView>();
+            if (view is not null && view.GetTemplatePath() == path)
+                return view;
+        }
+        return null;
+    }
+
+    /// <summary>The top pop, or the top full-screen view when no pop is open.</summary>
+    public BaseView? GetTopView()
+    {
+        var layer = PopLayer.ChildCount > 1 ? PopLayer : ViewLayer;
+        return layer.ChildCount == 0 ? null : layer.GetChild(layer.ChildCount - 1).GetComponent<BaseView>();
+    }
+
+    public Node LayerOf(VIEWTYPE viewType) => viewType switch
+    {
+        VIEWTYPE.View => ViewLayer,
+        VIEWTYPE.Pop => PopLayer,
+        VIEWTYPE.Tip => TipLayer,
+        VIEWTYPE.UI => UILayer,
+        _ => throw new ArgumentOutOfRangeException(nameof(viewType), viewType, null),
+    };
+
+    public static string FolderOf(VIEWTYPE viewType) => viewType switch
+    {
+        VIEWTYPE.View => "Views",
+        VIEWTYPE.Pop => "Pops",
+        VIEWTYPE.Tip => "Tips",
+        VIEWTYPE.UI => "",
+        _ => throw new ArgumentOutOfRangeException(nameof(viewType), viewType, null),
+    };
+
+    /// <summary>"Prefabs/" + folder + "/" + name, the key under which an opened view is found again.</summary>
+    public static string TemplatePath(VIEWTYPE viewType, string name) => "Prefabs/" + FolderOf(viewType) + "/" + name;
+
+    /// <summary>The default text form of a position: "(x, y, z)" with two decimals.</summary>
+    internal static string FormatPosition(Vector3 v) =>
+        string.Create(CultureInfo.InvariantCulture, $"({v.X:F2}, {v.Y:F2}, {v.Z:F2})");
+
+    protected override void Awake()
+    {
+        inst = this;
+        HideLoading();
+        EventCenter.AddListener(BaseView.TopViewEvent, RefreshPops, this, false);
+    }
+
+    protected override void Start()
+    {
+        SetupMask(PopLayerMask, ClosePopOnTouch);
+        SetupMask(TipLayerMask, CloseTipOnTouch);
+    }
+
+    protected override void OnDestroy()
+    {
+        // The registry must not keep a listener of a manager that is gone.
+        EventCenter.RemoveListener(BaseView.TopViewEvent, RefreshPops, this);
+        if (inst == this)
+            inst = null;
+    }
+
+    private void ShowLoading()
+    {
+        loadingCount++;
+        if (LoadingLayer.ActiveSelf)
+            return;
+        LoadingLayer.SetActive(true);
+        var content = LoadingLayer.FindChild("content");
+        if (content is null)
+            return;
+        // Whatever runs when the content comes alive (its spinner) starts again.
+        content.SetActive(false);
+        content.SetActive(true);
+    }
+
+    private void HideLoading()
+    {
+        loadingCount--;
+        if (loadingCount > 0)
+            return;
+        loadingCount = 0;
+        LoadingLayer.SetActive(false);
+    }
+
+    private void PlaceAtViewLayer(Node node)
+    {
+        var position = ViewLayer.Position;
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Pos:{0}", FormatPosition(position)));
+        node.Position = position;
+    }
+
+    private static CanvasGroup GroupOf(Node node) => node.GetComponent<CanvasGroup>() ?? node.AddComponent<CanvasGroup>();
+}

@@ -1,0 +1,210 @@
+using FishBox.Engine.Hosting;
+using FishBox.Engine.Storage;
+using Xunit.Abstractions;
+
+namespace FishBox.Engine.Tests.Storage;
+
+public sealed class PreferencesCorruptionTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly LogCapture _log = new();
+    private readonly ITestOutputHelper _output;
+
+    public PreferencesCorruptionTests(ITestOutputHelper output)
+    {
+        _output = output;
+        ProcessState.Reset();
+    }
+
+    private string PrefsPath => _folder.File("prefs.json");
+
+    public void Dispose()
+    {
+        ProcessState.Reset();
+        _log.Dispose();
+        _folder.Dispose();
+    }
+
+    /// <summary>Writes two saves: the backup holds gold 5100, the main file gold 5200.</summary>
+    private byte[] WriteTwoSaves()
+    {
+        Preferences.Open(PrefsPath);
+        Preferences.SetInt("GoldKey", 5100);
+        Preferences.SetString("BgmSwitch", "False");
+        Preferences.Save();
+        Preferences.SetInt("GoldKey", 5200);
+        Preferences.SetFloat("BgmVolume", 0.5f);
+        Preferences.Save();
+        ProcessState.Reset();
+        _log.Clear();
+        return File.ReadAllBytes(PrefsPath);
+    }
+
+    private string[] SetAside() => Directory.GetFiles(_folder.Path, "prefs.json.corrupt-*");
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_truncated_file_is_set_aside_at_every_offset(bool withBackup)
+    {
+        var good = WriteTwoSaves();
+        var backup = File.ReadAllBytes(PrefsPath + ".bak");
+        var end = Array.LastIndexOf(good, (byte)'}');
+        for (var length = 0; length <= end; length++)
+        {
+            ProcessState.Reset();
+            foreach (var aside in SetAside())
+                File.Delete(aside);
+            File.WriteAllBytes(PrefsPath, good[..length]);
+            if (withBackup)
+                File.WriteAllBytes(PrefsPath + ".bak", backup);
+            else
+                File.Delete(PrefsPath + ".bak");
+            _log.Clear();
+
+            Preferences.Open(PrefsPath);
+
+            var where = $"cut at {length}";
+            Assert.True(_log.Warnings.Count == 1, where);
+            Assert.Contains(PrefsPath, _log.Warnings[0]);
+            Assert.Equal(withBackup ? 5100 : 5000, Preferences.GetInt("GoldKey", 5000));
+            Assert.False(Preferences.HasKey("BgmVolume"), where);
+            Assert.Equal(good[..length], File.ReadAllBytes(Assert.Single(SetAside())));
+        }
+    }
+
+    [Fact]
+    public void A_flipped_byte_never_reads_as_other_values()
+    {
+        var good = WriteTwoSaves();
+        var backup = File.ReadAllBytes(PrefsPath + ".bak");
+        var detected = 0;
+        for (var i = 0; i < good.Length; i++)
+        {
+            foreach (var mask in new byte[] { 0x01, 0x20, 0x80 })
+            {
+                ProcessState.Reset();
+                foreach (var aside in SetAside())
+                    File.Delete(aside);
+                var bad = (byte[])good.Clone();
+                bad[i] ^= mask;
+                File.WriteAllBytes(PrefsPath, bad);
+                File.WriteAllBytes(PrefsPath + ".bak", backup);
+                _log.Clear();
+
+                Preferences.Open(PrefsPath);
+
+                var where = $"byte {i} ^ 0x{mask:x2}";
+                if (_log.Warnings.Count == 0)
+                {
+                    // A harmless flip (letter case in the checksum, for one) must read exactly the saved values.
+                    Assert.True(Preferences.GetInt("GoldKey") == 5200 && Preferences.GetFloat("BgmVolume") == 0.5f
+                        && Preferences.GetString("BgmSwitch") == "False", where);
+                    continue;
+                }
+                detected++;
+                Assert.True(_log.Warnings.Count == 1, where);
+                Assert.True(5100 == Preferences.GetInt("GoldKey"), where + ": " + _log.Warnings[0]);
+                Assert.Single(SetAside());
+            }
+        }
+        Assert.True(detected > good.Length, $"only {detected} flips detected");
+        _output.WriteLine($"{good.Length * 3} flipped bytes: {detected} set aside, {good.Length * 3 - detected} harmless, 0 read as other values");
+    }
+
+    [Fact]
+    public void An_empty_file_is_set_aside_and_the_defaults_load()
+    {
+        File.WriteAllBytes(PrefsPath, []);
+        Preferences.Open(PrefsPath);
+
+        Assert.Contains("empty", Assert.Single(_log.Warnings));
+        Assert.Equal(5000, Preferences.GetInt("GoldKey", 5000));
+        Assert.Single(SetAside());
+
+        // The next save writes a good file in its place.
+        Preferences.SetInt("GoldKey", 5100);
+        Preferences.Save();
+        ProcessState.Reset();
+        Preferences.Open(PrefsPath);
+        Assert.Equal(5100, Preferences.GetInt("GoldKey"));
+    }
+
+    public static TheoryData<string, string> BadEntries => new()
+    {
+        { """{ "type": "float", "value": "NaN" }""", "not a valid float" },
+        { """{ "type": "float", "value": 1e40 }""", "not a valid float" },
+        { """{ "type": "int", "value": 1.5 }""", "not a valid int" },
+        { """{ "type": "int", "value": 99999999999 }""", "not a valid int" },
+        { """{ "type": "int", "value": "5000" }""", "not a valid int" },
+        { """{ "type": "string", "value": 7 }""", "not a valid string" },
+        { """{ "type": "bool", "value": true }""", "unknown type" },
+        { """{ "value": 1 }""", "\"type\"" },
+        { "5000", "\"type\"" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadEntries))]
+    public void A_bad_entry_is_skipped_and_the_rest_is_kept(string entry, string reason)
+    {
+        var text = $$"""{ "version": 1, "values": { "GoldKey": { "type": "int", "value": 6000 }, "Odd": {{entry}} } }""";
+        File.WriteAllText(PrefsPath, text);
+
+        Preferences.Open(PrefsPath);
+
+        var warning = Assert.Single(_log.Warnings);
+        Assert.Contains("\"Odd\"", warning);
+        Assert.Contains(reason, warning);
+        Assert.Equal(6000, Preferences.GetInt("GoldKey"));
+        Assert.False(Preferences.HasKey("Odd"));
+        Assert.Equal(text, File.ReadAllText(Assert.Single(SetAside())));
+    }
+
+    [Theory]
+    [InlineData("[]", "not an object")]
+    [InlineData("""{ "values": {} }""", "version")]
+    [InlineData("""{ "version": 2, "values": {} }""", "unsupported version 2")]
+    [InlineData("""{ "version": 1 }""", "values")]
+    [InlineData("""{ "version": 1, "values": {}, "sha256": "00" }""", "checksum")]
+    [InlineData("\u0000\u0000\u0000", "not valid JSON")]
+    public void A_file_that_cannot_be_trusted_is_set_aside_whole(string text, string reason)
+    {
+        File.WriteAllText(PrefsPath, text);
+        Preferences.Open(PrefsPath);
+
+        Assert.Contains(reason, Assert.Single(_log.Warnings));
+        Assert.Single(SetAside());
+    }
+
+    [Fact]
+    public void A_save_cut_between_its_renames_is_recovered_from_the_backup()
+    {
+        WriteTwoSaves();
+        File.Move(PrefsPath, PrefsPath + ".bak", overwrite: true);
+        File.WriteAllText(PrefsPath + ".tmp", "{ \"version\": 1, \"val");
+
+        Preferences.Open(PrefsPath);
+
+        Assert.Empty(_log.Warnings);
+        Assert.Equal(5200, Preferences.GetInt("GoldKey"));
+        Assert.False(File.Exists(PrefsPath + ".tmp"));
+        Assert.True(Preferences.FlushIfDirty());
+        Assert.True(File.Exists(PrefsPath));
+    }
+
+    [Fact]
+    public void A_hand_edited_file_without_checksum_is_taken_as_written()
+    {
+        File.WriteAllText(PrefsPath, """
+            {
+              "version": 1,
+              "values": { "GoldKey": { "type": "int", "value": 123456 }, "SfxVolume": { "type": "float", "value": 0.50 } }
+            }
+            """);
+        Preferences.Open(PrefsPath);
+
+        Assert.Empty(_log.Warnings);
+        Assert.Equal(123456, Preferences.GetInt("GoldKey"));
+        Assert.Equal(0.5f, Preferences.GetFloat("SfxVolume"));
+    }
+}
