@@ -1,29 +1,26 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
 using FishBox.Engine.Audio;
-using FishBox.Engine.Raylib;
 using FishBox.Engine.Raylib.Audio;
-using FishBox.Engine.Raylib.Drawing;
-using FishBox.Engine.Raylib.Text;
-using Raylib_cs;
-using RectangleF = System.Drawing.RectangleF;
 
 namespace FishBox.BareWindow;
 
-using Color = Raylib_cs.Color;
-
 /// <summary>
+<<<<<<< HEAD
 /// The floor under the game: a bare window drawing 200 textured quads and 20 texts a frame through
 /// the same helpers the backend uses. Prints frame time, CPU and memory figures on one line each.
 /// Usage: FishBox.BareWindow [--seconds S] [--fps N (0 = uncapped)] [--music loop.wav] [--shot file.png];
 /// FishBox.BareWindow --open-close opens the window, draws one frame, prints when it was drawn and closes.
+=======
+/// The floor under the game: a window drawing 200 textured quads and 20 texts a frame, either bare
+/// (raylib and the backend's drawing helpers) or as a scene through the engine's frame loop
+/// (--engine). Prints frame time, CPU and memory figures on one line each.
+/// Usage: FishBox.BareWindow [--engine] [--seconds S] [--fps N (0 = uncapped)] [--music loop.wav] [--shot file.png]
+>>>>>>> main
 /// </summary>
 public static class Program
 {
-    private const int QuadCount = 200;
-    private const int TextCount = 20;
-    private const string FontPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
+    private const int WarmUpFrames = 60;
 
     public static int Main(string[] args)
     {
@@ -31,7 +28,9 @@ public static class Program
         var fps = (int)DoubleOption(args, "--fps", 60);
         var shot = StringOption(args, "--shot");
         var musicPath = StringOption(args, "--music");
+        var engine = args.Contains("--engine");
 
+<<<<<<< HEAD
         RaylibLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(1280, 720, "FishBox");
@@ -53,16 +52,21 @@ public static class Program
         var labels = new TextLayout[TextCount];
         var texts = new string[TextCount];
         for (var i = 0; i < TextCount; i++)
+=======
+        using IFloorScene scene = engine ? new EngineScene(fps) : new RawScene(fps);
+        using var rawAudio = musicPath is not null && !engine ? RaylibAudioDevice.Open() : null;
+        var audio = engine ? AudioOutput.Device : rawAudio;
+        if (musicPath is not null)
+>>>>>>> main
         {
-            labels[i] = new TextLayout();
-            texts[i] = "×" + ((i + 1) * 100).ToString(CultureInfo.InvariantCulture);
+            audio!.Play(new AudioClip { Path = musicPath, Data = File.ReadAllBytes(musicPath) }, 0.8f, true);
         }
 
         // Warm up so that JIT, shader and first-frame costs stay out of the figures.
-        for (var frame = 0; frame < 60 && !Raylib.WindowShouldClose(); frame++)
+        for (var frame = 0; frame < WarmUpFrames && !scene.CloseRequested; frame++)
         {
-            audio?.Update();
-            DrawFrame(texture, font, labels, texts, frame);
+            rawAudio?.Update();
+            scene.Frame(frame);
         }
 
         var process = Process.GetCurrentProcess();
@@ -72,17 +76,12 @@ public static class Program
         var clock = Stopwatch.StartNew();
         var frames = 0;
         var worst = 0.0;
-        var submitTicks = 0L;
-        while (clock.Elapsed.TotalSeconds < seconds && !Raylib.WindowShouldClose())
+        while (clock.Elapsed.TotalSeconds < seconds && !scene.CloseRequested)
         {
-            audio?.Update();
-            Raylib.BeginDrawing();
-            var submitStart = Stopwatch.GetTimestamp();
-            DrawScene(texture, font, labels, texts, frames);
-            submitTicks += Stopwatch.GetTimestamp() - submitStart;
-            Raylib.EndDrawing();
+            rawAudio?.Update();
+            scene.Frame(WarmUpFrames + frames);
             frames++;
-            worst = Math.Max(worst, Raylib.GetFrameTime());
+            worst = Math.Max(worst, scene.LastFrameSeconds);
         }
 
         var wall = clock.Elapsed.TotalSeconds;
@@ -90,31 +89,23 @@ public static class Program
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedStart;
         var collections = GC.CollectionCount(0) - gcStart;
         process.Refresh();
-
         if (shot is not null)
         {
-            Raylib.BeginDrawing();
-            DrawScene(texture, font, labels, texts, frames);
-            var error = FishBox.Engine.Raylib.Capture.ScreenCapture.SavePng(shot);
-            Raylib.EndDrawing();
-            Console.Error.WriteLine(error ?? "screenshot written to " + shot);
+            scene.SaveScreenshot(shot);
         }
 
-        Raylib.UnloadTexture(texture);
-        font.Dispose();
-        Raylib.CloseWindow();
-
         var inv = CultureInfo.InvariantCulture;
+        Console.WriteLine(engine ? "scene through the engine's frame loop" : "bare window");
         Console.WriteLine(string.Format(inv, "target fps: {0}", fps == 0 ? "uncapped" : fps.ToString(inv)));
         Console.WriteLine(string.Format(inv, "frames: {0} in {1:F2} s = {2:F1} fps", frames, wall, frames / wall));
         Console.WriteLine(string.Format(inv, "frame interval: mean {0:F2} ms, worst {1:F2} ms", wall * 1000 / frames, worst * 1000));
-        Console.WriteLine(string.Format(inv, "building the frame (before GL flush and swap): mean {0:F3} ms", submitTicks * 1000.0 / Stopwatch.Frequency / frames));
         Console.WriteLine(string.Format(inv, "cpu: {0:F1} % of one core, {1:F2} ms per frame", cpu / wall * 100, cpu * 1000 / frames));
         Console.WriteLine(string.Format(inv, "rss: {0:F1} MiB (peak {1:F1} MiB)", process.WorkingSet64 / 1048576.0, process.PeakWorkingSet64 / 1048576.0));
         Console.WriteLine(string.Format(inv, "managed allocation in the loop: {0} bytes, gen0 collections: {1}", allocated, collections));
         return 0;
     }
 
+<<<<<<< HEAD
     private static int OpenClose()
     {
         Raylib.BeginDrawing();
@@ -156,6 +147,8 @@ public static class Program
         }
     }
 
+=======
+>>>>>>> main
     private static double DoubleOption(string[] args, string name, double fallback)
     {
         var value = StringOption(args, name);
