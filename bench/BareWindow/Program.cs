@@ -6,17 +6,11 @@ using FishBox.Engine.Raylib.Audio;
 namespace FishBox.BareWindow;
 
 /// <summary>
-<<<<<<< HEAD
-/// The floor under the game: a bare window drawing 200 textured quads and 20 texts a frame through
-/// the same helpers the backend uses. Prints frame time, CPU and memory figures on one line each.
-/// Usage: FishBox.BareWindow [--seconds S] [--fps N (0 = uncapped)] [--music loop.wav] [--shot file.png];
-/// FishBox.BareWindow --open-close opens the window, draws one frame, prints when it was drawn and closes.
-=======
 /// The floor under the game: a window drawing 200 textured quads and 20 texts a frame, either bare
 /// (raylib and the backend's drawing helpers) or as a scene through the engine's frame loop
 /// (--engine). Prints frame time, CPU and memory figures on one line each.
-/// Usage: FishBox.BareWindow [--engine] [--seconds S] [--fps N (0 = uncapped)] [--music loop.wav] [--shot file.png]
->>>>>>> main
+/// Usage: FishBox.BareWindow [--engine] [--seconds S] [--fps N (0 = uncapped)] [--music loop.wav] [--shot file.png];
+/// FishBox.BareWindow --open-close opens the window, draws one frame, prints when it was drawn and closes.
 /// </summary>
 public static class Program
 {
@@ -29,35 +23,15 @@ public static class Program
         var shot = StringOption(args, "--shot");
         var musicPath = StringOption(args, "--music");
         var engine = args.Contains("--engine");
-
-<<<<<<< HEAD
-        RaylibLog.Install();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(1280, 720, "FishBox");
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(fps);
         if (args.Contains("--open-close"))
+        {
             return OpenClose();
+        }
 
-        using var audio = musicPath is null ? null : RaylibAudioDevice.Open();
-        audio?.Play(new AudioClip { Path = musicPath!, Data = File.ReadAllBytes(musicPath!) }, 0.8f, true);
-
-        var image = Raylib.GenImageGradientRadial(128, 128, 0.2f, Color.Gold, Color.Orange);
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-
-        using var font = GlyphFont.Load(File.ReadAllBytes(FontPath), GlyphFont.CodepointsOf("0123456789×+-.,:%/ abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNOPQRSTUVWXYZ"), FontPath);
-        var labels = new TextLayout[TextCount];
-        var texts = new string[TextCount];
-        for (var i = 0; i < TextCount; i++)
-=======
         using IFloorScene scene = engine ? new EngineScene(fps) : new RawScene(fps);
         using var rawAudio = musicPath is not null && !engine ? RaylibAudioDevice.Open() : null;
         var audio = engine ? AudioOutput.Device : rawAudio;
         if (musicPath is not null)
->>>>>>> main
         {
             audio!.Play(new AudioClip { Path = musicPath, Data = File.ReadAllBytes(musicPath) }, 0.8f, true);
         }
@@ -105,50 +79,20 @@ public static class Program
         return 0;
     }
 
-<<<<<<< HEAD
+    /// <summary>The start-up floor of a window: open it, show one cleared frame, close.</summary>
     private static int OpenClose()
     {
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Color(20, 60, 110, 255));
-        Raylib.EndDrawing();
+        Raylib_cs.Raylib.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.VSyncHint);
+        Raylib_cs.Raylib.InitWindow(1280, 720, "FishBox");
+        Raylib_cs.Raylib.BeginDrawing();
+        Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(20, 60, 110, 255));
+        Raylib_cs.Raylib.EndDrawing();
         var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup first-frame {since.TotalMilliseconds:F1} ms frame 1"));
-        Raylib.CloseWindow();
+        Raylib_cs.Raylib.CloseWindow();
         return 0;
     }
 
-    private static void DrawFrame(Texture2D texture, GlyphFont font, TextLayout[] labels, string[] texts, int frame)
-    {
-        Raylib.BeginDrawing();
-        DrawScene(texture, font, labels, texts, frame);
-        Raylib.EndDrawing();
-    }
-
-    private static void DrawScene(Texture2D texture, GlyphFont font, TextLayout[] labels, string[] texts, int frame)
-    {
-        Raylib.ClearBackground(new Color(20, 60, 110, 255));
-        var width = Raylib.GetScreenWidth();
-        var height = Raylib.GetScreenHeight();
-        var time = frame / 60f;
-        for (var i = 0; i < QuadCount; i++)
-        {
-            var x = (i % 20 * (width / 20f)) + 30;
-            var y = (i / 20 * (height / 10f)) + 30;
-            var transform = Matrix3x2.CreateScale(0.6f + (0.2f * MathF.Sin(time + i))) *
-                Matrix3x2.CreateRotation(time + (i * 0.1f)) * Matrix3x2.CreateTranslation(x, y);
-            QuadBatch.Draw(texture.Id, transform, new RectangleF(-32, -32, 64, 64), new Color(255, 255, 255, 200));
-        }
-
-        for (var i = 0; i < TextCount; i++)
-        {
-            labels[i].Set(font, texts[i], 36, 0.5f);
-            var at = Matrix3x2.CreateTranslation(80 + (i % 5 * 260), 80 + (i / 5 * 160));
-            labels[i].Draw(at, Color.White);
-        }
-    }
-
-=======
->>>>>>> main
     private static double DoubleOption(string[] args, string name, double fallback)
     {
         var value = StringOption(args, name);
