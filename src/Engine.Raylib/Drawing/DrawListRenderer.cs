@@ -35,6 +35,9 @@ public sealed class DrawListRenderer : IDisposable
         binder = new MaterialBinder(shaders);
     }
 
+    /// <summary>Stopwatch ticks the last <see cref="Render"/> spent in its closing batch flush, where a software GL catches up.</summary>
+    public long LastFlushTicks { get; private set; }
+
     public void Render(DrawList list, CanvasMapping mapping)
     {
         Raylib_cs.Rlgl.DisableBackfaceCulling();
@@ -55,7 +58,9 @@ public sealed class DrawListRenderer : IDisposable
             }
         }
 
+        var flushStart = System.Diagnostics.Stopwatch.GetTimestamp();
         binder.Reset();
+        LastFlushTicks = System.Diagnostics.Stopwatch.GetTimestamp() - flushStart;
     }
 
     public void Dispose() => shaders.Dispose();
