@@ -19,11 +19,14 @@ public sealed class HermiteLine : Component
     /// <summary>The last sampled curve, in world space.</summary>
     public List<Vector3>? linePoints;
 
+    // One material for every redraw: the line sways a few times a second and must not allocate each time.
+    private Material? _material;
+
     protected override void Awake()
     {
         if (lineRenderer is null)
             return;
-        lineRenderer.Material = new Material(Shaders.SpritesDefault);
+        lineRenderer.Material = LineMaterial();
         lineRenderer.StartWidth = CreationWidth;
         lineRenderer.EndWidth = CreationWidth;
     }
@@ -33,13 +36,15 @@ public sealed class HermiteLine : Component
         if (lineRenderer is null)
             return;
         linePoints = BuildCurve(points, linePoints);
-        lineRenderer.Material = new Material(Shaders.SpritesDefault);
+        lineRenderer.Material = LineMaterial();
         lineRenderer.PositionCount = linePoints.Count;
         for (var i = 0; i < linePoints.Count; i++)
             lineRenderer.SetPosition(i, linePoints[i]);
         lineRenderer.StartWidth = DrawnWidth;
         lineRenderer.EndWidth = DrawnWidth;
     }
+
+    private Material LineMaterial() => _material ??= new Material(Shaders.SpritesDefault);
 
     public void UpdateCurve() => linePoints = BuildCurve(points, linePoints);
 
