@@ -1,28 +1,19 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
 using FishBox.Engine.Audio;
-using FishBox.Engine.Raylib;
 using FishBox.Engine.Raylib.Audio;
-using FishBox.Engine.Raylib.Drawing;
-using FishBox.Engine.Raylib.Text;
-using Raylib_cs;
-using RectangleF = System.Drawing.RectangleF;
 
 namespace FishBox.BareWindow;
 
-using Color = Raylib_cs.Color;
-
 /// <summary>
-/// The floor under the game: a bare window drawing 200 textured quads and 20 texts a frame through
-/// the same helpers the backend uses. Prints frame time, CPU and memory figures on one line each.
-/// Usage: FishBox.BareWindow [--seconds S] [--fps N (0 = uncapped)] [--music loop.wav] [--shot file.png]
+/// The floor under the game: a window drawing 200 textured quads and 20 texts a frame, either bare
+/// (raylib and the backend's drawing helpers) or as a scene through the engine's frame loop
+/// (--engine). Prints frame time, CPU and memory figures on one line each.
+/// Usage: FishBox.BareWindow [--engine] [--seconds S] [--fps N (0 = uncapped)] [--music loop.wav] [--shot file.png]
 /// </summary>
 public static class Program
 {
-    private const int QuadCount = 200;
-    private const int TextCount = 20;
-    private const string FontPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
+    private const int WarmUpFrames = 60;
 
     public static int Main(string[] args)
     {
@@ -30,36 +21,21 @@ public static class Program
         var fps = (int)DoubleOption(args, "--fps", 60);
         var shot = StringOption(args, "--shot");
         var musicPath = StringOption(args, "--music");
+        var engine = args.Contains("--engine");
 
-        RaylibLog.Install();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(1280, 720, "FishBox");
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(fps);
-
-        using var audio = musicPath is null ? null : RaylibAudioDevice.Open();
-        audio?.Play(new AudioClip { Path = musicPath!, Data = File.ReadAllBytes(musicPath!) }, 0.8f, true);
-
-        var image = Raylib.GenImageGradientRadial(128, 128, 0.2f, Color.Gold, Color.Orange);
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-
-        using var font = GlyphFont.Load(File.ReadAllBytes(FontPath), GlyphFont.CodepointsOf("0123456789×+-.,:%/ abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNOPQRSTUVWXYZ"), FontPath);
-        var labels = new TextLayout[TextCount];
-        var texts = new string[TextCount];
-        for (var i = 0; i < TextCount; i++)
+        using IFloorScene scene = engine ? new EngineScene(fps) : new RawScene(fps);
+        using var rawAudio = musicPath is not null && !engine ? RaylibAudioDevice.Open() : null;
+        var audio = engine ? AudioOutput.Device : rawAudio;
+        if (musicPath is not null)
         {
-            labels[i] = new TextLayout();
-            texts[i] = "×" + ((i + 1) * 100).ToString(CultureInfo.InvariantCulture);
+            audio!.Play(new AudioClip { Path = musicPath, Data = File.ReadAllBytes(musicPath) }, 0.8f, true);
         }
 
         // Warm up so that JIT, shader and first-frame costs stay out of the figures.
-        for (var frame = 0; frame < 60 && !Raylib.WindowShouldClose(); frame++)
+        for (var frame = 0; frame < WarmUpFrames && !scene.CloseRequested; frame++)
         {
-            audio?.Update();
-            DrawFrame(texture, font, labels, texts, frame);
+            rawAudio?.Update();
+            scene.Frame(frame);
         }
 
         var process = Process.GetCurrentProcess();
@@ -69,17 +45,12 @@ public static class Program
         var clock = Stopwatch.StartNew();
         var frames = 0;
         var worst = 0.0;
-        var submitTicks = 0L;
-        while (clock.Elapsed.TotalSeconds < seconds && !Raylib.WindowShouldClose())
+        while (clock.Elapsed.TotalSeconds < seconds && !scene.CloseRequested)
         {
-            audio?.Update();
-            Raylib.BeginDrawing();
-            var submitStart = Stopwatch.GetTimestamp();
-            DrawScene(texture, font, labels, texts, frames);
-            submitTicks += Stopwatch.GetTimestamp() - submitStart;
-            Raylib.EndDrawing();
+            rawAudio?.Update();
+            scene.Frame(WarmUpFrames + frames);
             frames++;
-            worst = Math.Max(worst, Raylib.GetFrameTime());
+            worst = Math.Max(worst, scene.LastFrameSeconds);
         }
 
         var wall = clock.Elapsed.TotalSeconds;
@@ -87,59 +58,20 @@ public static class Program
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedStart;
         var collections = GC.CollectionCount(0) - gcStart;
         process.Refresh();
-
         if (shot is not null)
         {
-            Raylib.BeginDrawing();
-            DrawScene(texture, font, labels, texts, frames);
-            var error = FishBox.Engine.Raylib.Capture.ScreenCapture.SavePng(shot);
-            Raylib.EndDrawing();
-            Console.Error.WriteLine(error ?? "screenshot written to " + shot);
+            scene.SaveScreenshot(shot);
         }
 
-        Raylib.UnloadTexture(texture);
-        font.Dispose();
-        Raylib.CloseWindow();
-
         var inv = CultureInfo.InvariantCulture;
+        Console.WriteLine(engine ? "scene through the engine's frame loop" : "bare window");
         Console.WriteLine(string.Format(inv, "target fps: {0}", fps == 0 ? "uncapped" : fps.ToString(inv)));
         Console.WriteLine(string.Format(inv, "frames: {0} in {1:F2} s = {2:F1} fps", frames, wall, frames / wall));
         Console.WriteLine(string.Format(inv, "frame interval: mean {0:F2} ms, worst {1:F2} ms", wall * 1000 / frames, worst * 1000));
-        Console.WriteLine(string.Format(inv, "building the frame (before GL flush and swap): mean {0:F3} ms", submitTicks * 1000.0 / Stopwatch.Frequency / frames));
         Console.WriteLine(string.Format(inv, "cpu: {0:F1} % of one core, {1:F2} ms per frame", cpu / wall * 100, cpu * 1000 / frames));
         Console.WriteLine(string.Format(inv, "rss: {0:F1} MiB (peak {1:F1} MiB)", process.WorkingSet64 / 1048576.0, process.PeakWorkingSet64 / 1048576.0));
         Console.WriteLine(string.Format(inv, "managed allocation in the loop: {0} bytes, gen0 collections: {1}", allocated, collections));
         return 0;
-    }
-
-    private static void DrawFrame(Texture2D texture, GlyphFont font, TextLayout[] labels, string[] texts, int frame)
-    {
-        Raylib.BeginDrawing();
-        DrawScene(texture, font, labels, texts, frame);
-        Raylib.EndDrawing();
-    }
-
-    private static void DrawScene(Texture2D texture, GlyphFont font, TextLayout[] labels, string[] texts, int frame)
-    {
-        Raylib.ClearBackground(new Color(20, 60, 110, 255));
-        var width = Raylib.GetScreenWidth();
-        var height = Raylib.GetScreenHeight();
-        var time = frame / 60f;
-        for (var i = 0; i < QuadCount; i++)
-        {
-            var x = (i % 20 * (width / 20f)) + 30;
-            var y = (i / 20 * (height / 10f)) + 30;
-            var transform = Matrix3x2.CreateScale(0.6f + (0.2f * MathF.Sin(time + i))) *
-                Matrix3x2.CreateRotation(time + (i * 0.1f)) * Matrix3x2.CreateTranslation(x, y);
-            QuadBatch.Draw(texture.Id, transform, new RectangleF(-32, -32, 64, 64), new Color(255, 255, 255, 200));
-        }
-
-        for (var i = 0; i < TextCount; i++)
-        {
-            labels[i].Set(font, texts[i], 36, 0.5f);
-            var at = Matrix3x2.CreateTranslation(80 + (i % 5 * 260), 80 + (i / 5 * 160));
-            labels[i].Draw(at, Color.White);
-        }
     }
 
     private static double DoubleOption(string[] args, string name, double fallback)

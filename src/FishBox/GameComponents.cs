@@ -31,6 +31,7 @@ public static class GameComponents
         ComponentTypes.Register<NoiseTextureCycler>();
         ComponentTypes.Register<BgAdapt>();
         ComponentTypes.Register<ResolutionAdapter>();
+        ComponentTypes.Register<LineSway>();
         ComponentTypes.Register<TestPanel>();
         ComponentTypes.Register<KeyShortcuts>();
     }

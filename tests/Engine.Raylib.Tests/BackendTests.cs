@@ -21,7 +21,7 @@ public sealed class BackendTests(WindowFixture window)
         var list = new DrawList { CanvasWidth = 1920, CanvasHeight = Canvas };
         var white = backend.CreateTexture("Sprites/white", File.ReadAllBytes(WindowFixture.RepositoryFile("src/FishBox/Assets/Resources/Sprites/white.png")));
         var button = backend.CreateTexture("Sprites/btn_primary", File.ReadAllBytes(WindowFixture.RepositoryFile("src/FishBox/Assets/Resources/Sprites/btn_primary.png")));
-        var font = backend.CreateFont("Fonts/Quicksand-Bold", File.ReadAllBytes(WindowFixture.RepositoryFile("src/FishBox/Assets/Fonts/Quicksand-Bold.ttf")));
+        var font = backend.CreateFont("Fonts/Quicksand-Bold", File.ReadAllBytes(WindowFixture.RepositoryFile("src/FishBox/Assets/Resources/Fonts/Quicksand-Bold.ttf")));
         var whiteSprite = new Sprite { Texture = white, PixelsPerUnit = 2 };
         var buttonSprite = new Sprite { Texture = button, Border = new Vector4(56, 62, 56, 50), PixelsPerUnit = 2 };
         var grey = new Material("UI/Grey");
@@ -114,7 +114,7 @@ public sealed class BackendTests(WindowFixture window)
     {
         var backend = window.Backend;
         var list = new DrawList { CanvasWidth = 1920, CanvasHeight = Canvas };
-        var font = backend.CreateFont("Fonts/Quicksand-Bold", File.ReadAllBytes(WindowFixture.RepositoryFile("src/FishBox/Assets/Fonts/Quicksand-Bold.ttf")));
+        var font = backend.CreateFont("Fonts/Quicksand-Bold", File.ReadAllBytes(WindowFixture.RepositoryFile("src/FishBox/Assets/Resources/Fonts/Quicksand-Bold.ttf")));
         var white = new Sprite { Texture = backend.CreateTexture("Sprites/white", File.ReadAllBytes(WindowFixture.RepositoryFile("src/FishBox/Assets/Resources/Sprites/white.png"))) };
         var sweep = new Material("UI/ClipSweep");
         for (var i = 0; i < 50; i++)

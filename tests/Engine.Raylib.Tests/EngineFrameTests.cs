@@ -33,7 +33,7 @@ public sealed class EngineFrameTests(WindowFixture window)
             gold.EnsureRect().SizeDelta = new Vector2(600, 160);
             gold.EnsureRect().AnchoredPosition = new Vector2(300, 300);
             var label = gold.AddComponent<Label>();
-            label.Font = backend.CreateFont("Fonts/Quicksand-Bold", File.ReadAllBytes(WindowFixture.RepositoryFile("src/FishBox/Assets/Fonts/Quicksand-Bold.ttf")));
+            label.Font = backend.CreateFont("Fonts/Quicksand-Bold", File.ReadAllBytes(WindowFixture.RepositoryFile("src/FishBox/Assets/Resources/Fonts/Quicksand-Bold.ttf")));
             label.FontSize = 96;
             label.Text = "×9900";
 

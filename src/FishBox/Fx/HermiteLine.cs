@@ -32,7 +32,7 @@ public sealed class HermiteLine : Component
     {
         if (lineRenderer is null)
             return;
-        linePoints = BuildCurve(points);
+        linePoints = BuildCurve(points, linePoints);
         lineRenderer.Material = new Material(Shaders.SpritesDefault);
         lineRenderer.PositionCount = linePoints.Count;
         for (var i = 0; i < linePoints.Count; i++)
@@ -41,7 +41,7 @@ public sealed class HermiteLine : Component
         lineRenderer.EndWidth = DrawnWidth;
     }
 
-    public void UpdateCurve() => linePoints = BuildCurve(points);
+    public void UpdateCurve() => linePoints = BuildCurve(points, linePoints);
 
     public void AddPoint()
     {
@@ -99,10 +99,12 @@ public sealed class HermiteLine : Component
 
     public void HideLine() => RequireRenderer().PositionCount = 0;
 
-    private List<Vector3> BuildCurve(Vector3[] controls)
+    /// <summary>Samples the curve into <paramref name="reuse"/> (cleared first) so a swaying line does not allocate a list per redraw.</summary>
+    private List<Vector3> BuildCurve(Vector3[] controls, List<Vector3>? reuse)
     {
         var n = controls.Length;
-        var result = new List<Vector3>(n <= 1 ? 0 : 201 * (n - 1) + 1);
+        var result = reuse ?? new List<Vector3>(n <= 1 ? 0 : 201 * (n - 1) + 1);
+        result.Clear();
         if (n <= 1)
             return result;
         var toWorld = Node.LocalToWorld;

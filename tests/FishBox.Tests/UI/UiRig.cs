@@ -33,9 +33,7 @@ public sealed class UiRig : IDisposable
         Game = new GameTestHost();
         UiComponentTypes.Register();
         ComponentTypes.Register<ProbeView>();
-        // The rig tests the UI framework alone: the scene's game root and shortcuts stay idle here.
-        ComponentTypes.Register(typeof(IdleStandIn), "GameMain");
-        ComponentTypes.Register(typeof(IdleStandIn), "KeyShortcuts");
+        ComponentTypes.Register<IdleStandIn>();
         _root = Path.Combine(Path.GetTempPath(), "fishbox-ui-" + Guid.NewGuid().ToString("N"));
         var real = Resources.Root;
         foreach (var file in SceneFiles)
@@ -44,6 +42,12 @@ public sealed class UiRig : IDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(Path.Combine(real, file), target);
         }
+        // The rig tests the UI framework alone: the scene's game root and shortcuts stay idle here. The names
+        // are swapped in the copy, not in the registry, so the real components stay registered for game tests.
+        var scene = Path.Combine(_root, "Scenes/Game.json");
+        File.WriteAllText(scene, File.ReadAllText(scene)
+            .Replace("\"type\": \"GameMain\"", "\"type\": \"IdleStandIn\"", StringComparison.Ordinal)
+            .Replace("\"type\": \"KeyShortcuts\"", "\"type\": \"IdleStandIn\"", StringComparison.Ordinal));
         Resources.Root = _root;
         Scene = Load("Scenes/Game").Instantiate();
         Manager = Scene.GetComponent<UIManager>()!;

@@ -1,0 +1,91 @@
+using System.Numerics;
+using FishBox.Engine.Raylib;
+using FishBox.Engine.Raylib.Capture;
+using FishBox.Engine.Raylib.Drawing;
+using FishBox.Engine.Raylib.Text;
+using Raylib_cs;
+using RectangleF = System.Drawing.RectangleF;
+
+namespace FishBox.BareWindow;
+
+using Color = Raylib_cs.Color;
+
+/// <summary>The bare floor: raylib and the backend's drawing helpers, no engine.</summary>
+internal sealed class RawScene : IFloorScene
+{
+    private readonly Texture2D texture;
+    private readonly GlyphFont font;
+    private readonly TextLayout[] labels = new TextLayout[FloorContent.TextCount];
+    private readonly string[] texts = new string[FloorContent.TextCount];
+
+    public RawScene(int fps)
+    {
+        RaylibLog.Install();
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(RaylibBackend.DefaultWidth, RaylibBackend.DefaultHeight, RaylibBackend.Title);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(fps);
+
+        var image = Raylib.GenImageGradientRadial(128, 128, 0.2f, Color.Gold, Color.Orange);
+        texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+
+        font = GlyphFont.Load(File.ReadAllBytes(FloorContent.FontPath), GlyphFont.CodepointsOf("0123456789×"), FloorContent.FontPath);
+        for (var i = 0; i < labels.Length; i++)
+        {
+            labels[i] = new TextLayout();
+            texts[i] = FloorContent.Text(i);
+        }
+    }
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public float LastFrameSeconds => Raylib.GetFrameTime();
+
+    public void Frame(int frame)
+    {
+        Raylib.BeginDrawing();
+        Draw(frame);
+        Raylib.EndDrawing();
+    }
+
+    public void SaveScreenshot(string path)
+    {
+        Raylib.BeginDrawing();
+        Draw(0);
+        Console.Error.WriteLine(ScreenCapture.SavePng(path) ?? "screenshot written to " + path);
+        Raylib.EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadTexture(texture);
+        font.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private void Draw(int frame)
+    {
+        Raylib.ClearBackground(new Color(20, 60, 110, 255));
+        float width = Raylib.GetScreenWidth();
+        float height = Raylib.GetScreenHeight();
+        var time = frame / 60f;
+        var unit = height / 1080f;
+        var size = FloorContent.QuadSize * unit;
+        for (var i = 0; i < FloorContent.QuadCount; i++)
+        {
+            var centre = FloorContent.QuadCentre(i, width, height);
+            var transform = Matrix3x2.CreateScale(FloorContent.QuadScale(i, time)) *
+                Matrix3x2.CreateRotation(FloorContent.QuadRotation(i, time)) * Matrix3x2.CreateTranslation(centre);
+            QuadBatch.Draw(texture.Id, transform, new RectangleF(-size / 2, -size / 2, size, size), new Color(255, 255, 255, 200));
+        }
+
+        for (var i = 0; i < FloorContent.TextCount; i++)
+        {
+            labels[i].Set(font, texts[i], FloorContent.TextSize * unit, 0.5f);
+            labels[i].Draw(Matrix3x2.CreateTranslation(FloorContent.TextCorner(i, width, height)), Color.White);
+        }
+    }
+}

@@ -1,0 +1,54 @@
+using System.Runtime.InteropServices;
+
+namespace FishBox.Tests.Game;
+
+/// <summary>A throw-away copy of the game's assets folder, to break or slow one asset without touching the build.</summary>
+public sealed class AssetsCopy : IDisposable
+{
+    public AssetsCopy()
+    {
+        Root = Path.Combine(Path.GetTempPath(), "fishbox-assets-copy-" + Guid.NewGuid().ToString("N"));
+        var source = Path.Combine(AppContext.BaseDirectory, "Assets", "Resources");
+        foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(Root, Path.GetRelativePath(source, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+
+    public string Root { get; }
+
+    /// <summary>The file of a resource path with its extension, e.g. "Prefabs/Pops/DetailsPop.json".</summary>
+    public string FileOf(string relativeFile) => Path.Combine(Root, relativeFile);
+
+    public void Delete(string relativeFile) => File.Delete(FileOf(relativeFile));
+
+    /// <summary>
+    /// Turns the file into a named pipe: a read of it waits until the returned action feeds it the old content,
+    /// so a load can be watched while it is in flight.
+    /// </summary>
+    public Action HoldBack(string relativeFile)
+    {
+        var file = FileOf(relativeFile);
+        var content = File.ReadAllBytes(file);
+        File.Delete(file);
+        Assert.Equal(0, mkfifo(file, 0b110_000_000));
+        return () => File.WriteAllBytes(file, content);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(Root, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A load still reading; the temp folder is cleaned by the system.
+        }
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo(string path, uint mode);
+}
