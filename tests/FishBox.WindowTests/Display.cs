@@ -1,3 +1,5 @@
+using FishBox.Testing;
+
 namespace FishBox.WindowTests;
 
 /// <summary>Whether the window tests can run here, and whether they are required to.</summary>
@@ -21,7 +23,10 @@ internal static class Display
             : null;
     }
 
-    /// <summary>Fails with the reason when a required display is missing.</summary>
-    public static void EnsureReady() =>
+    /// <summary>Fails with the reason when a required display is missing; waits while another test process uses it.</summary>
+    public static void EnsureReady()
+    {
         Assert.True(IsAvailable, $"{RequireVariable}=1 but DISPLAY is not set: the window tests must run under xvfb-run -a");
+        DisplayLock.Acquire();
+    }
 }
