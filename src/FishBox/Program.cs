@@ -3,6 +3,7 @@ using FishBox.Engine.Hosting;
 using FishBox.Engine.Hosting.Driver;
 using FishBox.Engine.Platform;
 using FishBox.Engine.Storage;
+using FishBox.Testing;
 using FishBox.Engine.Raylib;
 
 namespace FishBox;
@@ -32,12 +33,15 @@ public static class Program
         }
 
         using var host = new EngineHost(backend);
+        using var monkeyPrefs = options.ValueOf("--monkey") is not null && options.PrefsPath is null ? new MonkeyPrefs() : null;
         if (!GameBoot.Start(options))
         {
             Console.Error.WriteLine($"FishBox could not load its first scene '{GameBoot.FirstScene}'; see the log above.");
             return 1;
         }
 
+        if (options.ValueOf("--monkey") is { } events)
+            return RunMonkey(host, backend, events, options);
         if (options.HasFlag("--driver"))
             return new AutomationDriver(host, Console.In, Console.Out, realTime: !headless).Run();
         if (headless)
@@ -49,6 +53,20 @@ public static class Program
         }
         host.Run();
         return 0;
+    }
+
+    /// <summary>Random play on the headless game; exit code 0 when no rule broke, 3 on the first broken rule.</summary>
+    private static int RunMonkey(EngineHost host, IBackend backend, string events, CommandLine options)
+    {
+        if (backend is not HeadlessBackend headless)
+        {
+            Console.Error.WriteLine("--monkey plays headless only; add --headless.");
+            return 2;
+        }
+        var seed = int.Parse(options.ValueOf("--seed") ?? "1", CultureInfo.InvariantCulture);
+        var passed = new Monkey(host, headless, int.Parse(events, CultureInfo.InvariantCulture), seed).Run(out var report);
+        (passed ? Console.Out : Console.Error).WriteLine(report);
+        return passed ? 0 : 3;
     }
 
     /// <summary>The window size from "--window WIDTHxHEIGHT"; the default size, with a warning, when it is missing or unreadable.</summary>

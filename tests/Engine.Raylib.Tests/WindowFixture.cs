@@ -1,5 +1,5 @@
 using FishBox.Engine.Platform;
-using FishBox.Testing;
+using FishBox.TestSupport;
 
 namespace FishBox.Engine.Raylib.Tests;
 

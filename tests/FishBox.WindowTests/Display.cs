@@ -1,4 +1,4 @@
-using FishBox.Testing;
+using FishBox.TestSupport;
 
 namespace FishBox.WindowTests;
 

@@ -1,4 +1,4 @@
-namespace FishBox.Testing;
+namespace FishBox.TestSupport;
 
 /// <summary>
 /// One test process at a time puts windows on a display: keys typed into one window, a full-screen

@@ -1,7 +1,7 @@
 namespace FishBox.Engine.Tweening;
 
 /// <summary>Easing curves; every one maps 0 to 0 and 1 to 1 exactly.</summary>
-public enum Ease
+public enum Ease : byte
 {
     Linear,
     InSine,

@@ -1,6 +1,6 @@
 namespace FishBox.Engine.Tweening;
 
-public enum LoopType
+public enum LoopType : byte
 {
     /// <summary>Every repetition starts again from the start value.</summary>
     Restart,

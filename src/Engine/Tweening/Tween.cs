@@ -20,9 +20,21 @@ public readonly struct Tween
 
     internal TweenCore? Live => _core is not null && _core.Generation == _generation && _core.IsAlive ? _core : null;
 
+    /// <summary>The live tween, taken out of the runner's fast lane so that its own fields can be changed.</summary>
+    private TweenCore? Editable
+    {
+        get
+        {
+            var core = Live;
+            if (core is { Laned: true })
+                Tweens.Runner.Unlane(core);
+            return core;
+        }
+    }
+
     public Tween SetEase(Ease ease)
     {
-        if (Live is { } core)
+        if (Editable is { } core)
             core.Ease = ease;
         return this;
     }
@@ -30,7 +42,7 @@ public readonly struct Tween
     /// <summary>Seconds of scaled time before the tween starts (and reads its start value).</summary>
     public Tween SetDelay(float seconds)
     {
-        if (Live is { } core)
+        if (Editable is { } core)
             core.Delay = float.IsFinite(seconds) && seconds > 0f ? seconds : 0f;
         return this;
     }
@@ -38,7 +50,7 @@ public readonly struct Tween
     /// <summary>Plays <paramref name="count"/> times in all; -1 (or any negative count) loops without end.</summary>
     public Tween SetLoops(int count, LoopType type = LoopType.Restart)
     {
-        if (Live is { } core)
+        if (Editable is { } core)
         {
             core.Loops = count < 0 ? -1 : Math.Max(count, 1);
             core.LoopType = type;
@@ -80,7 +92,7 @@ public readonly struct Tween
     /// <summary>Runs after every change of the value.</summary>
     public Tween OnUpdate(Action callback)
     {
-        if (Live is { } core)
+        if (Editable is { } core)
             core.UpdateCallback = callback;
         return this;
     }

@@ -12,6 +12,10 @@ internal sealed class TweenCore : Playable
     internal Ease Ease = Ease.OutQuad;
     internal LoopType LoopType;
     internal bool Started;
+
+    /// <summary>Its timing and values live in the runner's lane at <see cref="LanePosition"/> (see <see cref="CanLane"/>).</summary>
+    internal bool Laned;
+    internal int LanePosition;
     internal int Loops = 1;
     internal float Duration;
     internal float Delay;
@@ -59,12 +63,21 @@ internal sealed class TweenCore : Playable
         Finish();
     }
 
+    /// <summary>
+    /// A top-level playing tween past its start, with one run and no update callback, that is a float tween with
+    /// nothing to watch or a shortcut watching its own subject.
+    /// </summary>
+    internal bool CanLane =>
+        State == PlayState.Playing && Started && Loops == 1 && UpdateCallback is null && Parent is null
+        && (Kind == TweenKind.Float ? Watched is null : Kind >= TweenKind.LocalScale && Watched == Subject);
+
     internal override void Clear()
     {
         base.Clear();
         Ease = Ease.OutQuad;
         LoopType = LoopType.Restart;
         Started = false;
+        Laned = false;
         Loops = 1;
         Delay = 0f;
         Subject = null;
@@ -135,7 +148,7 @@ internal sealed class TweenCore : Playable
     }
 
     // start * (1 - e) + end * e gives exactly start at 0 and exactly end at 1.
-    private void Write(float e)
+    internal void Write(float e)
     {
         var s = 1f - e;
         switch (Kind)
@@ -177,6 +190,6 @@ internal sealed class TweenCore : Playable
         }
     }
 
-    private Vector3 Lerp3(float s, float e) =>
+    internal Vector3 Lerp3(float s, float e) =>
         new(Start.X * s + End.X * e, Start.Y * s + End.Y * e, Start.Z * s + End.Z * e);
 }

@@ -7,6 +7,8 @@ internal enum TweenKind : byte
     Int,
     Vector3,
     Color,
+
+    // Shortcuts of a node or group from here on (the fast lane tells them apart by that).
     LocalScale,
     LocalPosition,
     LocalY,

@@ -54,6 +54,15 @@ public static class EventCenter
 
     internal static bool HasEntry(string eventName) => Registry.ContainsKey(eventName);
 
+    /// <summary>Every listener of every event; a leak check compares it between quiet moments.</summary>
+    internal static int TotalListenerCount()
+    {
+        var total = 0;
+        foreach (var targets in Registry.Values)
+            total += targets.TotalListenerCount();
+        return total;
+    }
+
     internal static int ListenerCount(string eventName, object target) =>
         Registry.TryGetValue(eventName, out var targets) ? targets.ListenerCount(target) : 0;
 }

@@ -15,6 +15,14 @@ internal sealed class EventTargets
 
     public int ListenerCount(object target) => Find(target)?.Count ?? 0;
 
+    public int TotalListenerCount()
+    {
+        var total = 0;
+        foreach (var entry in _entries)
+            total += entry.Listeners.Count;
+        return total;
+    }
+
     /// <summary>Adds <paramref name="listener"/> under <paramref name="target"/> unless an equal handler is there already.</summary>
     public bool TryAdd(object target, EventListener listener)
     {

@@ -9,7 +9,7 @@ namespace FishBox.Core;
 public sealed class GameData
 {
     private const string GoldKey = "GoldKey";
-    private const int StartingGold = 5000;
+    internal const int StartingGold = 5000;
 
     private static GameData? _instance;
 

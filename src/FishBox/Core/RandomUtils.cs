@@ -1,3 +1,5 @@
+using FishBox.Engine.Platform;
+
 namespace FishBox.Core;
 
 /// <summary>
@@ -16,10 +18,11 @@ public static class RandomUtils
     public static readonly IReadOnlyList<string> Chars = BuildChars();
 
     /// <summary>
-    /// A uniform integer in [<paramref name="min"/>, <paramref name="max"/>). Each call seeds a new generator
-    /// from the system's entropy, so calls within one millisecond are still independent.
+    /// A uniform integer in [<paramref name="min"/>, <paramref name="max"/>). Each call makes a new generator
+    /// with a fresh seed drawn from the engine's generator (itself seeded from the system's entropy), so calls
+    /// within one millisecond are still independent, and a seeded run (the monkey) rolls the same rewards again.
     /// </summary>
-    public static int NextInt(int min, int max) => new Random().Next(min, max);
+    public static int NextInt(int min, int max) => new Random(EngineRandom.Range(int.MinValue, int.MaxValue)).Next(min, max);
 
     public static string RandomString(int length)
     {

@@ -15,6 +15,8 @@ public sealed class SettlementPop : BaseView
     public Label goldText = null!;
 
     private Action? _addReward;
+    private bool _shownBefore;
+    private bool _coinsSent;
 
     /// <summary>The reward this pop showed; its own coin flight pays exactly this.</summary>
     internal int ShownReward { get; private set; }
@@ -28,8 +30,24 @@ public sealed class SettlementPop : BaseView
 
     protected override void OnOpen(List<object?> args) => StartRoutine(DelayRoutine(0.5f, SendCoins));
 
+    /// <summary>
+    /// A pop opened above this one (details, get-gold) hides it, which ends its opening and its delay; once it
+    /// shows again its coins and close button must still come, or the box could never be reset.
+    /// </summary>
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (_shownBefore && !_coinsSent)
+            StartRoutine(DelayRoutine(0.5f, SendCoins));
+        _shownBefore = true;
+    }
+
     private void SendCoins()
     {
+        // Both the opening's delay and a re-shown pop's may come due; the reward is paid once.
+        if (_coinsSent)
+            return;
+        _coinsSent = true;
         // A flight that lands after this pop is gone must still pay this pop's reward, not the next box's.
         var reward = ShownReward;
         _addReward ??= () => GameData.Instance().ChangeGold(reward, true);

@@ -166,6 +166,77 @@ public class PlaybackTests
     }
 
     [Fact]
+    public void Options_changed_while_playing_take_effect_from_the_next_update()
+    {
+        using var host = new HeadlessHost();
+        var value = 0f;
+        var updates = 0;
+        var tween = Tweens.To(() => value, v => value = v, 1f, 1f).SetEase(Ease.Linear);
+        host.Step(16, Frame);
+
+        tween.SetEase(Ease.InQuad).OnUpdate(() => updates++);
+        host.Step(16, Frame);
+        Assert.Equal(0.25f, value);
+        Assert.Equal(16, updates);
+
+        // Half a second in, a delay of half a second puts the tween back at its beginning.
+        tween.SetDelay(0.5f);
+        host.Step(1, Frame);
+        Assert.Equal(Frame * Frame, value);
+        tween.SetLoops(2);
+        host.Step(79, Frame);
+        Assert.Equal(0.0625f, value);
+        Assert.True(tween.IsActive);
+    }
+
+    [Fact]
+    public void A_setter_may_kill_another_running_tween_and_a_later_throw_kills_only_its_own()
+    {
+        using var host = new HeadlessHost();
+        var errors = new List<string>();
+        void Collect(LogLevel level, string text)
+        {
+            if (level == LogLevel.Error)
+                errors.Add(text);
+        }
+        Log.Produced += Collect;
+        Log.OutputEnabled = false;
+        try
+        {
+            var a = 0f;
+            var b = 0f;
+            var c = 0f;
+            var calls = 0;
+            Tween victim = default;
+            var killer = Tweens.To(() => a, v =>
+            {
+                a = v;
+                if (++calls == 4)
+                    victim.Kill();
+                if (calls == 6)
+                    throw new InvalidOperationException("setter failed");
+            }, 1f, 1f);
+            victim = Tweens.To(() => b, v => b = v, 1f, 1f);
+            var bystander = Tweens.To(() => c, v => c = v, 1f, 1f).SetEase(Ease.Linear);
+
+            host.Step(4, Frame);
+            var frozen = b;
+            host.Step(4, Frame);
+
+            Assert.False(victim.IsActive);
+            Assert.Equal(frozen, b);
+            Assert.False(killer.IsActive);
+            Assert.Single(errors);
+            Assert.True(bystander.IsActive);
+            Assert.Equal(8 * Frame, c);
+        }
+        finally
+        {
+            Log.Produced -= Collect;
+        }
+    }
+
+    [Fact]
     public void A_throwing_setter_is_reported_and_its_tween_killed()
     {
         using var host = new HeadlessHost();

@@ -98,4 +98,64 @@ public class TurnTests
         }
         Assert.Fail("five attempts rolled the same reward twice");
     }
+
+    [Fact]
+    public void Coins_in_the_air_still_pay_after_the_player_has_gone_home()
+    {
+        using var rig = InGame();
+        rig.Tap("GameView.gameManager.openBtn");
+        var reward = GameData.Instance().Reward;
+        rig.StepUntil(() => rig.Pop<SettlementPop>()?.closeBtn.ActiveSelf == true, "the coins");
+        rig.Tap("SettlementPop.closeBtn");
+        rig.StepUntil(() => !rig.Ui.PopLayerMask.ActiveSelf, "the pop and its mask to go");
+
+        rig.Tap("MenuUI.goHomeBtn");
+        Assert.Equal(StartingGold, StoredGold());
+        rig.StepUntil(() => rig.Menu.goldIcon.ChildCount == 0, "the coins to land", maxFrames: 120);
+
+        Assert.NotNull(rig.ViewNamed("HomeView"));
+        Assert.Equal(StartingGold + reward, StoredGold());
+    }
+
+    [Fact]
+    public void A_pop_removed_before_its_half_second_sends_no_coins_and_pays_nothing()
+    {
+        using var rig = InGame();
+        var updates = RecordGoldUpdates(this);
+        rig.Tap("GameView.gameManager.openBtn");
+        rig.Game.RunFor(0.5f);
+
+        EventCenter.Dispatch("BackHome", []);
+        rig.Game.RunFor(2f);
+
+        Assert.Null(rig.Pop<SettlementPop>());
+        Assert.Equal(0, rig.Menu.goldIcon.ChildCount);
+        Assert.Empty(updates);
+        Assert.Equal(StartingGold, StoredGold());
+    }
+
+    [Fact]
+    public void Game_over_ends_the_game_once_and_settles_the_reward_held_without_rolling_one()
+    {
+        using var rig = InGame();
+        var updates = RecordGoldUpdates(this);
+        var ends = 0;
+        EventCenter.AddListener("GameEnd", _ => ends++, this, false);
+
+        EventCenter.Dispatch("GameOver", []);
+        EventCenter.Dispatch("GameOver", []);
+        Assert.Equal((GameState.End, 1), (GameData.Instance().GetState(), ends));
+        Assert.Equal("×0", rig.Query("text SettlementPop.goldText"));
+        rig.StepUntil(() => rig.Pop<SettlementPop>()!.closeBtn.ActiveSelf, "the coins");
+        rig.StepUntil(() => updates.Count > 0, "the coins to land", maxFrames: 120);
+
+        Assert.Equal([(StartingGold, StartingGold)], updates);
+        Assert.Equal(1, rig.Ui.PopLayer.ChildCount - 1);
+        Assert.Equal("true", rig.Query("active GameView.gameManager.openBtn"));
+
+        var starts = 0;
+        EventCenter.AddListener("GameStart", _ => starts++, this, false);
+        EventCenter.Dispatch("AgainGame", []);
+        Assert.Equal((GameState.Start, 1), (GameData.Instance().GetState(), starts));
+    }
 }
