@@ -45,11 +45,7 @@ public class BootTests
             {
                 seen.Add(progress);
                 var steps = seen.Count - 1;
-                // The scene load starts with the last clip and may credit its first reading in the same frame.
-                if (steps < Manifest.Length)
-                    Assert.Equal(steps * 0.075f, progress, 1e-5f);
-                else
-                    Assert.InRange(progress, 0.9f - 1e-5f, 1f);
+                Assert.Equal(steps * 0.075f, progress, 1e-5f);
                 Assert.Equal(progress * bar.fullWidth, bar.bar.Node.Rect!.Size.X, 1e-3f);
                 Assert.Equal(bar.fullHeight, bar.bar.Node.Rect.Size.Y);
                 // Strictly one after another, in the manifest's order: templates first, then the clips.
@@ -59,6 +55,7 @@ public class BootTests
             rig.Game.Step();
         }
         Assert.Equal(13, seen.Count);
+        Assert.Equal(0.9f, seen[^1], 1e-5f);
 
         rig.StepUntil(() => SceneManager.ActiveScene.Name == "Game", "the game scene");
         Assert.True(bar.Node.Destroyed);
