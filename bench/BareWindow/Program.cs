@@ -9,7 +9,8 @@ namespace FishBox.BareWindow;
 /// The floor under the game: a window drawing 200 textured quads and 20 texts a frame, either bare
 /// (raylib and the backend's drawing helpers) or as a scene through the engine's frame loop
 /// (--engine). Prints frame time, CPU and memory figures on one line each.
-/// Usage: FishBox.BareWindow [--engine] [--seconds S] [--fps N (0 = uncapped)] [--music loop.wav] [--shot file.png]
+/// Usage: FishBox.BareWindow [--engine] [--seconds S] [--fps N (0 = uncapped)] [--music loop.wav] [--shot file.png];
+/// FishBox.BareWindow --open-close opens the window, draws one frame, prints when it was drawn and closes.
 /// </summary>
 public static class Program
 {
@@ -22,6 +23,10 @@ public static class Program
         var shot = StringOption(args, "--shot");
         var musicPath = StringOption(args, "--music");
         var engine = args.Contains("--engine");
+        if (args.Contains("--open-close"))
+        {
+            return OpenClose();
+        }
 
         using IFloorScene scene = engine ? new EngineScene(fps) : new RawScene(fps);
         using var rawAudio = musicPath is not null && !engine ? RaylibAudioDevice.Open() : null;
@@ -71,6 +76,20 @@ public static class Program
         Console.WriteLine(string.Format(inv, "cpu: {0:F1} % of one core, {1:F2} ms per frame", cpu / wall * 100, cpu * 1000 / frames));
         Console.WriteLine(string.Format(inv, "rss: {0:F1} MiB (peak {1:F1} MiB)", process.WorkingSet64 / 1048576.0, process.PeakWorkingSet64 / 1048576.0));
         Console.WriteLine(string.Format(inv, "managed allocation in the loop: {0} bytes, gen0 collections: {1}", allocated, collections));
+        return 0;
+    }
+
+    /// <summary>The start-up floor of a window: open it, show one cleared frame, close.</summary>
+    private static int OpenClose()
+    {
+        Raylib_cs.Raylib.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.VSyncHint);
+        Raylib_cs.Raylib.InitWindow(1280, 720, "FishBox");
+        Raylib_cs.Raylib.BeginDrawing();
+        Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(20, 60, 110, 255));
+        Raylib_cs.Raylib.EndDrawing();
+        var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup first-frame {since.TotalMilliseconds:F1} ms frame 1"));
+        Raylib_cs.Raylib.CloseWindow();
         return 0;
     }
 

@@ -67,6 +67,9 @@ public sealed class RaylibBackend : IBackend
 
     public ReadOnlySpan<Key> PressedKeys => CollectionsMarshal.AsSpan(pressed);
 
+    /// <summary>Stopwatch ticks the last frame spent from the end of its drawing calls to the presented frame: GL flush, swap and pacing.</summary>
+    public long LastSwapTicks { get; private set; }
+
     public float BeginFrame()
     {
         CloseRequested = Raylib_cs.Raylib.WindowShouldClose();
@@ -132,7 +135,9 @@ public sealed class RaylibBackend : IBackend
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
         Draw(list);
+        var swapStart = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib_cs.Raylib.EndDrawing();
+        LastSwapTicks = System.Diagnostics.Stopwatch.GetTimestamp() - swapStart;
         lastFrame = list;
     }
 

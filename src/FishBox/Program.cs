@@ -1,4 +1,5 @@
 using System.Globalization;
+using FishBox.Boot;
 using FishBox.Engine.Hosting;
 using FishBox.Engine.Hosting.Driver;
 using FishBox.Engine.Platform;
@@ -39,6 +40,13 @@ public static class Program
             return 1;
         }
 
+        if (options.HasFlag(StartupClock.Flag))
+            return StartupClock.RunUntilInteractive(host, Console.Out);
+        if (options.ValueOf(FrameStats.Option) is { } statsSeconds)
+        {
+            var window = backend as RaylibBackend;
+            return FrameStats.Run(host, double.Parse(statsSeconds, CultureInfo.InvariantCulture), () => window?.LastSwapTicks ?? 0, Console.Out);
+        }
         if (options.ValueOf("--monkey") is { } events)
             return RunMonkey(host, backend, events, options);
         if (options.HasFlag("--driver"))

@@ -1,0 +1,81 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using FishBox.Core;
+using FishBox.Engine.Hosting;
+using FishBox.Engine.Tweening;
+using FishBox.Game;
+
+namespace FishBox.Benchmarks.Game;
+
+/// <summary>
+/// One frame of the real game's logic on the headless host (engine update, tweens, routines, draw-list build),
+/// against a frame of an empty scene.
+/// </summary>
+[MemoryDiagnoser]
+public class GameFrameBenchmarks
+{
+    /// <summary>Frames measured per flight: all of them before the first coin lands.</summary>
+    internal const int FlightFrames = 40;
+
+    private HeadlessHost _empty = null!;
+    private GameSession _game = null!;
+    private MenuUI _menu = null!;
+    private Vector3 _from;
+    private Vector3 _to;
+
+    [GlobalSetup(Target = nameof(EmptyScene))]
+    public void SetupEmpty()
+    {
+        _empty = new HeadlessHost();
+        _empty.Step(10);
+    }
+
+    [GlobalSetup(Target = nameof(HomeIdle))]
+    public void SetupHome()
+    {
+        _game = GameSession.Boot();
+        _game.Host.Step(60);
+    }
+
+    [GlobalSetup(Target = nameof(CoinFlight36))]
+    public void SetupFlight()
+    {
+        _game = GameSession.Boot();
+        var view = _game.EnterGame();
+        _menu = _game.Menu;
+        (_from, _to) = FlightEnds(_menu, view.gameManager.openBtn);
+    }
+
+    /// <summary>A fresh 36-coin flight with the counter counting towards a new total, past its first frame.</summary>
+    [IterationSetup(Target = nameof(CoinFlight36))]
+    public void StartFlight()
+    {
+        Tweens.KillById("GoldTween");
+        _menu.FlyCoins(36, _from, _to, 130f, null);
+        GameData.Instance().ChangeGold(5000, true);
+        _game.Host.Step(2);
+    }
+
+    [IterationCleanup(Target = nameof(CoinFlight36))]
+    public void LandFlight() => _game.Host.Step(60);
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _empty?.Dispose();
+        _game?.Dispose();
+    }
+
+    [Benchmark(Baseline = true)]
+    public void EmptyScene() => _empty.Host.RunFrame();
+
+    [Benchmark]
+    public void HomeIdle() => _game.Host.Host.RunFrame();
+
+    [Benchmark(OperationsPerInvoke = FlightFrames)]
+    public void CoinFlight36() => _game.Host.Step(FlightFrames);
+
+    /// <summary>Where the box's coins start and end, in the gold icon's space, as the settlement pop sends them.</summary>
+    internal static (Vector3 From, Vector3 To) FlightEnds(MenuUI menu, FishBox.Engine.Scene.Node sender) =>
+        (menu.goldIcon.InverseTransformPoint(sender.Position), menu.goldIcon.InverseTransformPoint(menu.goldIcon.Position));
+}
