@@ -23,7 +23,8 @@ public static class Program
         IBackend backend;
         try
         {
-            backend = headless ? new HeadlessBackend() : new RaylibBackend();
+            var (width, height) = WindowSize(options.ValueOf("--window"));
+            backend = headless ? new HeadlessBackend() : new RaylibBackend(width, height);
         }
         catch (Exception ex)
         {
@@ -79,5 +80,20 @@ public static class Program
         var passed = new Monkey(host, headless, count, seed).Run(out var report);
         (passed ? Console.Out : Console.Error).WriteLine(report);
         return passed ? 0 : 3;
+    }
+
+    /// <summary>The window size from "--window WIDTHxHEIGHT"; the default size, with a warning, when it is missing or unreadable.</summary>
+    private static (int Width, int Height) WindowSize(string? text)
+    {
+        if (text is null)
+            return (RaylibBackend.DefaultWidth, RaylibBackend.DefaultHeight);
+        var parts = text.Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width >= RaylibBackend.MinimumWidth && height >= RaylibBackend.MinimumHeight)
+            return (width, height);
+        Log.Warning($"The option --window {text} is not a size of at least {RaylibBackend.MinimumWidth}x{RaylibBackend.MinimumHeight} such as 1024x768; the window opens at {RaylibBackend.DefaultWidth}x{RaylibBackend.DefaultHeight}.");
+        return (RaylibBackend.DefaultWidth, RaylibBackend.DefaultHeight);
     }
 }

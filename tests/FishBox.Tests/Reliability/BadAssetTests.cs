@@ -170,6 +170,8 @@ public sealed class BadAssetTests(ITestOutputHelper output)
             return Outcome.SceneFails;
         if (file.EndsWith(".sprite.json", StringComparison.Ordinal) && fault == Fault.Missing)
             return Outcome.PlaysOnQuietly; // the border settings are optional
+        if (file.StartsWith("Sprites/Noise/", StringComparison.Ordinal) && file.EndsWith(".sprite.json", StringComparison.Ordinal))
+            return Outcome.PlaysOnQuietly; // the water noise is loaded as textures, never as sprites: no sidecar is read
         return IsUsed(path) ? Outcome.PlaysOnWithError : Outcome.PlaysOnQuietly;
     }
 
