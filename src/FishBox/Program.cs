@@ -63,7 +63,7 @@ public static class Program
         return 0;
     }
 
-    /// <summary>Random play on the headless game; exit code 0 when no rule broke, 3 on the first broken rule.</summary>
+    /// <summary>Random play on the headless game; exit code 0 when no rule broke, 3 on the first broken rule, 2 on a bad option.</summary>
     private static int RunMonkey(EngineHost host, IBackend backend, string events, CommandLine options)
     {
         if (backend is not HeadlessBackend headless)
@@ -71,8 +71,13 @@ public static class Program
             Console.Error.WriteLine("--monkey plays headless only; add --headless.");
             return 2;
         }
-        var seed = int.Parse(options.ValueOf("--seed") ?? "1", CultureInfo.InvariantCulture);
-        var passed = new Monkey(host, headless, int.Parse(events, CultureInfo.InvariantCulture), seed).Run(out var report);
+        if (!int.TryParse(events, NumberStyles.None, CultureInfo.InvariantCulture, out var count)
+            || !int.TryParse(options.ValueOf("--seed") ?? "1", NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+        {
+            Console.Error.WriteLine("usage: FishBox --headless --monkey EVENTS [--seed SEED] (whole numbers)");
+            return 2;
+        }
+        var passed = new Monkey(host, headless, count, seed).Run(out var report);
         (passed ? Console.Out : Console.Error).WriteLine(report);
         return passed ? 0 : 3;
     }
