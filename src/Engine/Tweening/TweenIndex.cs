@@ -1,25 +1,24 @@
+using System.Runtime.InteropServices;
+
 namespace FishBox.Engine.Tweening;
 
 /// <summary>
 /// Live top-level tweens and sequences by key (target or id), so kills never scan everything. Each member
 /// remembers its slot in its key's list, which makes removal a swap with the last one.
 /// </summary>
-internal sealed class TweenIndex(bool byTarget)
+internal sealed class TweenIndex(bool byTarget, IEqualityComparer<object> keys)
 {
-    private readonly Dictionary<object, List<Playable>> _lists = [];
-    private readonly Stack<List<Playable>> _spareLists = new();
+    private readonly Dictionary<object, List<IndexEntry>> _lists = new(keys);
+    private readonly Stack<List<IndexEntry>> _spareLists = new();
 
     internal bool Contains(object key) => _lists.ContainsKey(key);
 
     internal void Add(object key, Playable member)
     {
-        if (!_lists.TryGetValue(key, out var list))
-        {
-            list = _spareLists.Count > 0 ? _spareLists.Pop() : [];
-            _lists.Add(key, list);
-        }
+        ref var list = ref CollectionsMarshal.GetValueRefOrAddDefault(_lists, key, out _);
+        list ??= _spareLists.Count > 0 ? _spareLists.Pop() : [];
         Slot(member) = list.Count;
-        list.Add(member);
+        list.Add(new IndexEntry(member, member.Generation));
     }
 
     internal void Remove(object key, Playable member)
@@ -30,7 +29,7 @@ internal sealed class TweenIndex(bool byTarget)
         var last = list.Count - 1;
         var moved = list[last];
         list[slot] = moved;
-        Slot(moved) = slot;
+        Slot(moved.Member) = slot;
         list.RemoveAt(last);
         slot = -1;
         if (list.Count == 0)
@@ -40,17 +39,20 @@ internal sealed class TweenIndex(bool byTarget)
         }
     }
 
-    /// <summary>Takes the key's members out of the index; the caller hands the list back with <see cref="Return"/>.</summary>
-    internal List<Playable>? Take(object key)
+    /// <summary>
+    /// Takes the key's members out of the index; the caller hands the list back with <see cref="Return"/>.
+    /// The generations tell which members are still the lives that were indexed.
+    /// </summary>
+    internal List<IndexEntry>? Take(object key)
     {
         if (!_lists.Remove(key, out var list))
             return null;
-        foreach (var member in list)
-            Slot(member) = -1;
+        foreach (var entry in list)
+            Slot(entry.Member) = -1;
         return list;
     }
 
-    internal void Return(List<Playable> list)
+    internal void Return(List<IndexEntry> list)
     {
         list.Clear();
         _spareLists.Push(list);

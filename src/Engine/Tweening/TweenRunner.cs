@@ -15,8 +15,9 @@ internal sealed class TweenRunner
     private readonly Stack<TweenCore> _freeTweens = new();
     private readonly Stack<SequenceCore> _freeSequences = new();
     private readonly List<Playable> _pending = [];
-    private readonly TweenIndex _byTarget = new(byTarget: true);
-    private readonly TweenIndex _byId = new(byTarget: false);
+    // Targets are objects and match by reference; ids (mostly strings) match by value.
+    private readonly TweenIndex _byTarget = new(byTarget: true, ReferenceEqualityComparer.Instance);
+    private readonly TweenIndex _byId = new(byTarget: false, EqualityComparer<object>.Default);
     private TweenCore[] _tweens = new TweenCore[64];
 
     // The fast lane, parallel to _tweens: timing and setter of plain float tweens (see TweenCore.CanLane).
@@ -27,6 +28,7 @@ internal sealed class TweenRunner
     private int _sequenceCount;
     private int _sweepRead;
     private int _sweepKept;
+    private int _ending;
     private bool _updating;
 
     /// <summary>Tweens and sequences playing at top level (what the next update advances).</summary>
@@ -118,10 +120,11 @@ internal sealed class TweenRunner
         if (members is null)
             return 0;
         var killed = 0;
-        // Callbacks may add to the key meanwhile; those land in a fresh list and live on.
-        for (var i = 0; i < members.Count; i++)
+        // Callbacks may add to the key meanwhile; those land in a fresh list and live on. They may also end a
+        // later member, which can then be recycled and reused: its generation tells.
+        foreach (var (member, generation) in members)
         {
-            if (End(members[i], complete))
+            if (member.Generation == generation && End(member, complete))
                 killed++;
         }
         index.Return(members);
@@ -154,22 +157,31 @@ internal sealed class TweenRunner
             return false;
         if (member is TweenCore { Laned: true } laned)
             Unlane(laned);
-        if (complete)
-        {
-            member.State = PlayState.Completing;
-            if (member is TweenCore tween)
-                tween.JumpToEnd();
-            else if (float.IsFinite(member.TotalDuration))
-                member.Advance(member.TotalDuration);
-        }
-        member.State = PlayState.Ended;
-        if (member is SequenceCore sequence)
-            sequence.KillOpenSteps();
         Unindex(member);
-        if (complete)
-            Invoke(member.CompleteCallback, "a tween's completion callback");
-        Invoke(member.KillCallback, "a tween's kill callback");
-        if (member.InPending)
+        // Nothing goes back to the pool while an end is running its callbacks, so none of them can see a reuse.
+        _ending++;
+        try
+        {
+            if (complete)
+            {
+                member.State = PlayState.Completing;
+                if (member is TweenCore tween)
+                    tween.JumpToEnd();
+                else if (float.IsFinite(member.TotalDuration))
+                    member.Advance(member.TotalDuration);
+            }
+            member.State = PlayState.Ended;
+            if (member is SequenceCore sequence)
+                sequence.KillOpenSteps();
+            if (complete)
+                Invoke(member.CompleteCallback, "a tween's completion callback");
+            Invoke(member.KillCallback, "a tween's kill callback");
+        }
+        finally
+        {
+            _ending--;
+        }
+        if (_ending == 0)
             TrimPending();
         return true;
     }

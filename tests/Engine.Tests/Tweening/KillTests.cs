@@ -116,6 +116,33 @@ public class KillTests
     }
 
     [Fact]
+    public void Callbacks_of_a_kill_may_end_and_create_tweens_without_losing_or_misdirecting_any()
+    {
+        using var host = new HeadlessHost();
+        var node = new Node("n");
+        var other = new Node("other");
+        var calls = new List<string>();
+        Tween second = default;
+        Tween replacement = default;
+        node.TweenLocalY(10f, 1f)
+            .OnComplete(() => second.Kill())
+            .OnKill(() =>
+            {
+                calls.Add("first kill");
+                replacement = other.TweenLocalY(5f, 0.25f);
+            });
+        second = node.TweenLocalY(20f, 1f).OnKill(() => calls.Add("second kill"));
+
+        Assert.Equal(1, Tweens.Kill(node, complete: true));
+
+        Assert.Equal(["second kill", "first kill"], calls);
+        Assert.True(replacement.IsActive);
+        host.Step(16, Frame);
+        Assert.Equal(5f, other.LocalPosition.Y);
+        Assert.Equal(10f, node.LocalPosition.Y);
+    }
+
+    [Fact]
     public void A_tween_started_by_a_kill_callback_outlives_the_kill_that_ran_it()
     {
         using var host = new HeadlessHost();
