@@ -19,14 +19,11 @@ public sealed class HermiteLine : Component
     /// <summary>The last sampled curve, in world space.</summary>
     public List<Vector3>? linePoints;
 
-    // One material for every redraw: the line sways a few times a second and must not allocate each time.
-    private Material? _material;
-
     protected override void Awake()
     {
         if (lineRenderer is null)
             return;
-        lineRenderer.Material = LineMaterial();
+        lineRenderer.Material = new Material(Shaders.SpritesDefault);
         lineRenderer.StartWidth = CreationWidth;
         lineRenderer.EndWidth = CreationWidth;
     }
@@ -36,15 +33,13 @@ public sealed class HermiteLine : Component
         if (lineRenderer is null)
             return;
         linePoints = BuildCurve(points, linePoints);
-        lineRenderer.Material = LineMaterial();
+        lineRenderer.Material = new Material(Shaders.SpritesDefault);
         lineRenderer.PositionCount = linePoints.Count;
         for (var i = 0; i < linePoints.Count; i++)
             lineRenderer.SetPosition(i, linePoints[i]);
         lineRenderer.StartWidth = DrawnWidth;
         lineRenderer.EndWidth = DrawnWidth;
     }
-
-    private Material LineMaterial() => _material ??= new Material(Shaders.SpritesDefault);
 
     public void UpdateCurve() => linePoints = BuildCurve(points, linePoints);
 
