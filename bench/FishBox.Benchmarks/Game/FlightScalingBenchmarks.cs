@@ -23,6 +23,7 @@ public class FlightScalingBenchmarks
         var view = _game.EnterGame();
         _menu = _game.Menu;
         (_from, _to) = GameFrameBenchmarks.FlightEnds(_menu, view.gameManager.openBtn);
+        GameFrameBenchmarks.WarmUp(_game, StartFlights);
     }
 
     [IterationSetup]
