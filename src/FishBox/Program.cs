@@ -46,7 +46,7 @@ public static class Program
         if (options.ValueOf(FrameStats.Option) is { } statsSeconds)
         {
             var window = backend as RaylibBackend;
-            return FrameStats.Run(host, double.Parse(statsSeconds, CultureInfo.InvariantCulture), () => window?.LastSwapTicks ?? 0, Console.Out);
+            return FrameStats.Run(host, double.Parse(statsSeconds, CultureInfo.InvariantCulture), () => window?.LastFlushAndSwapTicks ?? 0, Console.Out);
         }
         if (options.ValueOf("--monkey") is { } events)
             return RunMonkey(host, backend, events, options);

@@ -35,6 +35,7 @@ public class ViewEffectsTests
         var line = view.GetComponentInChildren<HermiteLine>()!;
         var water = view.FindChild("Water")!.GetComponent<Image>()!.Material!;
         var (angle, bend, noise) = (sun.LocalRotation, line.linePoints![300], water.GetTexture("_NoiseTex"));
+        var lineMaterial = line.lineRenderer!.Material;
 
         rig.Game.RunFor(0.5f);
 
@@ -42,6 +43,8 @@ public class ViewEffectsTests
         Assert.Equal(201 * (line.points.Length - 1) + 1, line.lineRenderer!.PositionCount);
         Assert.Equal(5f, line.lineRenderer.StartWidth);
         Assert.NotEqual(bend, line.linePoints[300]);
+        Assert.Equal(line.linePoints, line.lineRenderer.Positions.ToArray());
+        Assert.Same(lineMaterial, line.lineRenderer.Material);
         Assert.NotSame(noise, water.GetTexture("_NoiseTex"));
         Assert.Equal(Shaders.UiNoise, water.ShaderName);
         AssertCovers(view.FindChild("Bg")!);
