@@ -27,7 +27,7 @@ internal sealed class TweenRunner
     private int _tweenCount;
     private int _sequenceCount;
     private int _sweepRead;
-    private int _sweepKept;
+    private int _firstEnded;
     private int _ending;
     private bool _updating;
 
@@ -312,7 +312,7 @@ internal sealed class TweenRunner
     {
         var count = _tweenCount;
         _sweepRead = 0;
-        _sweepKept = 0;
+        _firstEnded = count;
         while (true)
         {
             try
@@ -323,23 +323,20 @@ internal sealed class TweenRunner
             catch (Exception e)
             {
                 // Only a setter in the lane gets here; the general path catches its own.
-                var tween = _tweens[_sweepRead++];
+                var at = _sweepRead++;
                 Log.Unhandled(e, "a tween (it is killed)");
-                End(tween, complete: false);
-                Recycle(tween);
+                End(_tweens[at], complete: false);
+                _firstEnded = Math.Min(_firstEnded, at);
             }
         }
-        var kept = _sweepKept;
-        Array.Clear(_tweens, kept, count - kept);
-        Array.Clear(_lane, kept, count - kept);
-        Array.Clear(_laneTargets, kept, count - kept);
-        _tweenCount = kept;
+        if (_firstEnded < count)
+            Compact(_firstEnded, count);
     }
 
     /// <summary>
-    /// Advances the playing tweens from <see cref="_sweepRead"/> on and packs the live ones to the front. Lane
-    /// entries are played inline (OutQuad, the default, without a call) and never touch their tween's object;
-    /// the rest, and lane tweens reaching their end, go through <see cref="StepTween"/>.
+    /// Advances the playing tweens from <see cref="_sweepRead"/> on, in place. Lane entries are played inline
+    /// (OutQuad, the default, without a call) and never touch their tween's object; the rest, and lane tweens
+    /// reaching their end, go through <see cref="StepTween"/>. Ended tweens are packed out afterwards.
     /// </summary>
     [MethodImpl(MethodImplOptions.NoInlining)] // kept out of the caller's try block, whose locals live on the stack
     private void SweepTweens(float deltaTime, int count)
@@ -347,11 +344,9 @@ internal sealed class TweenRunner
         var tweens = _tweens;
         var lane = _lane;
         var targets = _laneTargets;
-        var kept = _sweepKept;
         for (var i = _sweepRead; i < count; i++)
         {
             _sweepRead = i;
-            _sweepKept = kept;
             ref var entry = ref lane[i];
             if (entry.InUse)
             {
@@ -362,45 +357,59 @@ internal sealed class TweenRunner
                     var p = local / entry.Duration;
                     var e = entry.Ease == Ease.OutQuad ? p * (2f - p) : Easing.Evaluate(entry.Ease, p);
                     if (entry.Kind == TweenKind.Float)
+                    {
                         Unsafe.As<Action<float>>(targets[i]!)(entry.From * (1f - e) + entry.To * e);
-                    else if (!WriteShortcut(ref entry, tweens[i], targets[i]!, e))
-                        goto General;
-                    if (kept != i)
-                        MoveLaned(i, kept);
-                    kept++;
-                    continue;
+                        continue;
+                    }
+                    if (WriteShortcut(ref entry, tweens[i], targets[i]!, e))
+                        continue;
                 }
-            General:
                 Unlane(tweens[i]);
             }
             var tween = tweens[i];
             if (tween.State == PlayState.Playing)
                 StepTween(tween, deltaTime);
-            if (tween.State == PlayState.Playing)
-            {
-                if (kept != i)
-                    tweens[kept] = tween;
-                if (tween.CanLane)
-                    Lane(tween, kept);
-                kept++;
-            }
-            else
-            {
-                Recycle(tween);
-            }
+            if (tween.State != PlayState.Playing)
+                _firstEnded = Math.Min(_firstEnded, i);
+            else if (tween.CanLane)
+                Lane(tween, i);
         }
         _sweepRead = count;
-        _sweepKept = kept;
     }
 
-    private void MoveLaned(int from, int to)
+    /// <summary>Packs the playing tweens from <paramref name="from"/> on to the front and recycles the ended ones.</summary>
+    private void Compact(int from, int count)
     {
-        var tween = _tweens[from];
-        _tweens[to] = tween;
-        _lane[to] = _lane[from];
-        _laneTargets[to] = _laneTargets[from];
-        _lane[from].InUse = false;
-        tween.LanePosition = to;
+        var tweens = _tweens;
+        var kept = from;
+        for (var i = from; i < count; i++)
+        {
+            var tween = tweens[i];
+            if (tween.State != PlayState.Playing)
+            {
+                Recycle(tween);
+                continue;
+            }
+            if (kept != i)
+            {
+                tweens[kept] = tween;
+                if (tween.Laned)
+                {
+                    _lane[kept] = _lane[i];
+                    _laneTargets[kept] = _laneTargets[i];
+                    tween.LanePosition = kept;
+                }
+                else
+                {
+                    _lane[kept].InUse = false;
+                }
+            }
+            kept++;
+        }
+        Array.Clear(tweens, kept, count - kept);
+        Array.Clear(_lane, kept, count - kept);
+        Array.Clear(_laneTargets, kept, count - kept);
+        _tweenCount = kept;
     }
 
     private void Lane(TweenCore tween, int position)
