@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using FishBox.Engine.Platform;
 using FishBox.Engine.Scene;
 using FishBox.Engine.Ui;
@@ -44,7 +45,7 @@ internal sealed class PlayingTweens(TweenRunner runner)
     {
         ref var entry = ref _lane[tween.LanePosition];
         tween.Time = entry.Local + tween.Delay;
-        entry.InUse = false;
+        entry.Mode = LaneMode.Empty;
         tween.Laned = false;
     }
 
@@ -74,33 +75,46 @@ internal sealed class PlayingTweens(TweenRunner runner)
     }
 
     /// <summary>
-    /// Advances the tweens from <see cref="_sweepRead"/> on, in place. Lane entries are played inline (OutQuad,
-    /// the default, without a call); the rest, and lane tweens reaching their end, take the general path.
+    /// Advances the tweens from <see cref="_sweepRead"/> on, in place. Lane entries are played inline (float
+    /// tweens with the default ease in one test); the rest, and lane tweens reaching their end, take the general path.
     /// </summary>
     [MethodImpl(MethodImplOptions.NoInlining)] // kept out of the caller's try block, whose locals live on the stack
     private void Sweep(float deltaTime, int count)
     {
         var tweens = _tweens;
-        var lane = _lane;
-        var targets = _laneTargets;
+        // count never exceeds the arrays' length, so the lane is read without bounds checks.
+        ref var lane = ref MemoryMarshal.GetArrayDataReference(_lane);
+        ref var targets = ref MemoryMarshal.GetArrayDataReference(_laneTargets);
         for (var i = _sweepRead; i < count; i++)
         {
             _sweepRead = i;
-            ref var entry = ref lane[i];
-            if (entry.InUse)
+            ref var entry = ref Unsafe.Add(ref lane, i);
+            if (entry.Mode == LaneMode.FloatOutQuad)
             {
                 var local = entry.Local + deltaTime;
                 if (local < entry.Duration)
                 {
                     entry.Local = local;
                     var p = local / entry.Duration;
-                    var e = entry.Ease == Ease.OutQuad ? p * (2f - p) : Easing.Evaluate(entry.Ease, p);
-                    if (entry.Kind == TweenKind.Float)
+                    var e = p * (2f - p);
+                    Unsafe.As<Action<float>>(Unsafe.Add(ref targets, i)!)(entry.From * (1f - e) + entry.To * e);
+                    continue;
+                }
+                Unlane(tweens[i]);
+            }
+            else if (entry.Mode != LaneMode.Empty)
+            {
+                var local = entry.Local + deltaTime;
+                if (local < entry.Duration)
+                {
+                    entry.Local = local;
+                    var e = Easing.Evaluate(entry.Ease, local / entry.Duration);
+                    if (entry.Mode == LaneMode.Float)
                     {
-                        Unsafe.As<Action<float>>(targets[i]!)(entry.From * (1f - e) + entry.To * e);
+                        Unsafe.As<Action<float>>(Unsafe.Add(ref targets, i)!)(entry.From * (1f - e) + entry.To * e);
                         continue;
                     }
-                    if (WriteShortcut(ref entry, tweens[i], targets[i]!, e))
+                    if (WriteShortcut(ref entry, tweens[i], Unsafe.Add(ref targets, i)!, e))
                         continue;
                 }
                 Unlane(tweens[i]);
@@ -140,7 +154,7 @@ internal sealed class PlayingTweens(TweenRunner runner)
                 }
                 else
                 {
-                    _lane[kept].InUse = false;
+                    _lane[kept].Mode = LaneMode.Empty;
                 }
             }
             kept++;
@@ -161,7 +175,7 @@ internal sealed class PlayingTweens(TweenRunner runner)
             To = tween.End.X,
             Ease = tween.Ease,
             Kind = tween.Kind,
-            InUse = true,
+            Mode = tween.Kind != TweenKind.Float ? LaneMode.Shortcut : tween.Ease == Ease.OutQuad ? LaneMode.FloatOutQuad : LaneMode.Float,
         };
         _laneTargets[position] = tween.Kind == TweenKind.Float ? tween.Setter : tween.Subject;
         tween.LanePosition = position;
