@@ -67,8 +67,8 @@ public sealed class RaylibBackend : IBackend
 
     public ReadOnlySpan<Key> PressedKeys => CollectionsMarshal.AsSpan(pressed);
 
-    /// <summary>Stopwatch ticks the last frame spent from the end of its drawing calls to the presented frame: GL flush, swap and pacing.</summary>
-    public long LastSwapTicks { get; private set; }
+    /// <summary>Stopwatch ticks the last frame spent in GL after its drawing calls: the closing batch flush, the swap and the pacing.</summary>
+    public long LastFlushAndSwapTicks { get; private set; }
 
     public float BeginFrame()
     {
@@ -137,7 +137,7 @@ public sealed class RaylibBackend : IBackend
         Draw(list);
         var swapStart = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib_cs.Raylib.EndDrawing();
-        LastSwapTicks = System.Diagnostics.Stopwatch.GetTimestamp() - swapStart;
+        LastFlushAndSwapTicks = System.Diagnostics.Stopwatch.GetTimestamp() - swapStart + renderer.LastFlushTicks;
         lastFrame = list;
     }
 

@@ -23,7 +23,8 @@ public static class Program
         IBackend backend;
         try
         {
-            backend = headless ? new HeadlessBackend() : new RaylibBackend();
+            var (width, height) = WindowSize(options.ValueOf("--window"));
+            backend = headless ? new HeadlessBackend() : new RaylibBackend(width, height);
         }
         catch (Exception ex)
         {
@@ -45,7 +46,7 @@ public static class Program
         if (options.ValueOf(FrameStats.Option) is { } statsSeconds)
         {
             var window = backend as RaylibBackend;
-            return FrameStats.Run(host, double.Parse(statsSeconds, CultureInfo.InvariantCulture), () => window?.LastSwapTicks ?? 0, Console.Out);
+            return FrameStats.Run(host, double.Parse(statsSeconds, CultureInfo.InvariantCulture), () => window?.LastFlushAndSwapTicks ?? 0, Console.Out);
         }
         if (options.ValueOf("--monkey") is { } events)
             return RunMonkey(host, backend, events, options);
@@ -62,7 +63,7 @@ public static class Program
         return 0;
     }
 
-    /// <summary>Random play on the headless game; exit code 0 when no rule broke, 3 on the first broken rule.</summary>
+    /// <summary>Random play on the headless game; exit code 0 when no rule broke, 3 on the first broken rule, 2 on a bad option.</summary>
     private static int RunMonkey(EngineHost host, IBackend backend, string events, CommandLine options)
     {
         if (backend is not HeadlessBackend headless)
@@ -70,9 +71,29 @@ public static class Program
             Console.Error.WriteLine("--monkey plays headless only; add --headless.");
             return 2;
         }
-        var seed = int.Parse(options.ValueOf("--seed") ?? "1", CultureInfo.InvariantCulture);
-        var passed = new Monkey(host, headless, int.Parse(events, CultureInfo.InvariantCulture), seed).Run(out var report);
+        if (!int.TryParse(events, NumberStyles.None, CultureInfo.InvariantCulture, out var count)
+            || !int.TryParse(options.ValueOf("--seed") ?? "1", NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+        {
+            Console.Error.WriteLine("usage: FishBox --headless --monkey EVENTS [--seed SEED] (whole numbers)");
+            return 2;
+        }
+        var passed = new Monkey(host, headless, count, seed).Run(out var report);
         (passed ? Console.Out : Console.Error).WriteLine(report);
         return passed ? 0 : 3;
+    }
+
+    /// <summary>The window size from "--window WIDTHxHEIGHT"; the default size, with a warning, when it is missing or unreadable.</summary>
+    private static (int Width, int Height) WindowSize(string? text)
+    {
+        if (text is null)
+            return (RaylibBackend.DefaultWidth, RaylibBackend.DefaultHeight);
+        var parts = text.Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width >= RaylibBackend.MinimumWidth && height >= RaylibBackend.MinimumHeight)
+            return (width, height);
+        Log.Warning($"The option --window {text} is not a size of at least {RaylibBackend.MinimumWidth}x{RaylibBackend.MinimumHeight} such as 1024x768; the window opens at {RaylibBackend.DefaultWidth}x{RaylibBackend.DefaultHeight}.");
+        return (RaylibBackend.DefaultWidth, RaylibBackend.DefaultHeight);
     }
 }

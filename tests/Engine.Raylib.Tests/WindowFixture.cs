@@ -1,4 +1,5 @@
 using FishBox.Engine.Platform;
+using FishBox.TestSupport;
 
 namespace FishBox.Engine.Raylib.Tests;
 
@@ -17,7 +18,19 @@ public sealed class WindowFixture : IDisposable
 
     public List<string> LogLines { get; } = [];
 
-    public RaylibBackend Backend => backend ??= new RaylibBackend();
+    public RaylibBackend Backend
+    {
+        get
+        {
+            if (backend is null)
+            {
+                DisplayLock.Acquire();
+                backend = new RaylibBackend();
+            }
+
+            return backend;
+        }
+    }
 
     public void EnsureOpen() => _ = Backend;
 

@@ -3,6 +3,7 @@ using FishBox.Engine.Audio;
 using FishBox.Engine.Hosting;
 using FishBox.Engine.Platform;
 using FishBox.Res;
+using FishBox.Sdk;
 using FishBox.UI;
 
 namespace FishBox.Tests;
@@ -44,6 +45,7 @@ public sealed class GameTestHost : IDisposable
         GameData.ResetForTests();
         ResourceLoader.ResetForTests();
         AudioManager.ResetForTests();
+        SDKManager.ResetForTests();
         UIManager.inst = null;
     }
 

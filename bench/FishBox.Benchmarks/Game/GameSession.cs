@@ -5,6 +5,7 @@ using FishBox.Engine.Hosting;
 using FishBox.Engine.Platform;
 using FishBox.Engine.Scene;
 using FishBox.Engine.Storage;
+using FishBox.Engine.Ui;
 using FishBox.Game;
 using FishBox.Res;
 using FishBox.UI;
@@ -54,6 +55,19 @@ internal sealed class GameSession : IDisposable
     public void Tap(Node node) => Host.Tap(Center(node));
 
     public static Vector2 Center(Node node) => node.Rect!.WorldRect.Center;
+
+    /// <summary>True when a tap at the centre of <paramref name="node"/> would reach it.</summary>
+    public bool TakesTap(Node node)
+    {
+        if (!node.ActiveInHierarchy)
+            return false;
+        for (var hit = PointerSystem.HitTest(Center(node)); hit is not null; hit = hit.Parent)
+        {
+            if (hit == node)
+                return true;
+        }
+        return false;
+    }
 
     /// <summary>From the home view into the game view, its opening animation over.</summary>
     public GameView EnterGame()

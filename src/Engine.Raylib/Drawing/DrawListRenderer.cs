@@ -35,6 +35,9 @@ public sealed class DrawListRenderer : IDisposable
         binder = new MaterialBinder(shaders);
     }
 
+    /// <summary>Stopwatch ticks the last <see cref="Render"/> spent in its closing batch flush, where a software GL catches up.</summary>
+    public long LastFlushTicks { get; private set; }
+
     public void Render(DrawList list, CanvasMapping mapping)
     {
         Raylib_cs.Rlgl.DisableBackfaceCulling();
@@ -55,7 +58,9 @@ public sealed class DrawListRenderer : IDisposable
             }
         }
 
+        var flushStart = System.Diagnostics.Stopwatch.GetTimestamp();
         binder.Reset();
+        LastFlushTicks = System.Diagnostics.Stopwatch.GetTimestamp() - flushStart;
     }
 
     public void Dispose() => shaders.Dispose();
@@ -99,7 +104,7 @@ public sealed class DrawListRenderer : IDisposable
     private void DrawText(in DrawCommand command, in Matrix3x2 canvasToPixels)
     {
         var run = command.Text;
-        if (run?.Font?.Handle is not GlyphFont font || run.Text.Length == 0)
+        if (run?.Font?.Handle is not GlyphFont font || run.Chars.Length == 0)
         {
             return;
         }
@@ -113,7 +118,7 @@ public sealed class DrawListRenderer : IDisposable
         var rect = command.Rect;
         var (horizontal, vertical) = Factors(run.Alignment);
         var layout = layouts.GetOrCreateValue(run);
-        layout.Set(font, run.Text, run.Size, horizontal, run.Wrap ? rect.Width : 0);
+        layout.Set(font, run.Chars, run.Size, horizontal, run.Wrap ? rect.Width : 0);
 
         // Block space is y down from the block's top-left corner; place that corner inside the rectangle.
         var left = rect.X + ((rect.Width - layout.Size.Width) * horizontal);

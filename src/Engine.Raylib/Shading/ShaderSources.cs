@@ -65,22 +65,24 @@ internal static class ShaderSources
         }
         """;
 
-    // Water: the noise texture bends the image a little and adds glints where the noise peaks.
+    // Water light: the image shows only where the noise texture is bright, as a net of caustics over what lies beneath.
+    // _Tiling repeats the net across the image (unset: once); the repeat is done here as textures are clamped, and at
+    // the top mip level so the tile edges leave no seam.
     public const string Noise = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
         uniform sampler2D _NoiseTex;
+        uniform float _Tiling;
         uniform vec4 colDiffuse;
         out vec4 finalColor;
         void main()
         {
-            vec4 noise = texture(_NoiseTex, fragTexCoord);
-            vec2 bend = (noise.rg - 0.5) * 0.02;
-            vec4 texel = texture(texture0, fragTexCoord + bend) * colDiffuse * fragColor;
-            float glint = smoothstep(0.7, 1.0, noise.r) * 0.35;
-            finalColor = vec4(min(texel.rgb + vec3(glint), vec3(1.0)), texel.a);
+            vec4 texel = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            float tiling = _Tiling > 0.0 ? _Tiling : 1.0;
+            float light = textureLod(_NoiseTex, fract(fragTexCoord * tiling), 0.0).r;
+            finalColor = vec4(texel.rgb, texel.a * light);
         }
         """;
 }

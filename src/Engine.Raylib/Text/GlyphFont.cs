@@ -72,12 +72,12 @@ public sealed class GlyphFont : IDisposable
     }
 
     /// <summary>Adds the characters of <paramref name="text"/> that the atlas lacks; true when it was rebuilt.</summary>
-    public bool Cover(string text)
+    public bool Cover(ReadOnlySpan<char> text)
     {
         var added = false;
-        for (var i = 0; i < text.Length; i += char.IsSurrogatePair(text, i) ? 2 : 1)
+        for (var i = 0; i < text.Length; i += Codepoints.Width(text, i))
         {
-            var codepoint = char.ConvertToUtf32(text, i);
+            var codepoint = Codepoints.At(text, i);
             if (codepoint >= ' ' && !glyphIndexByCodepoint.ContainsKey(codepoint) && codepoints.Add(codepoint))
             {
                 added = true;

@@ -21,7 +21,8 @@ public sealed class TextLayout
     private GlyphQuad[] quads = new GlyphQuad[16];
     private int[] lineEnds = new int[4];
     private float[] lineWidths = new float[4];
-    private string? text;
+    private char[] text = new char[16];
+    private int textLength = -1;
     private GlyphFont? font;
     private int fontGeneration;
     private float size;
@@ -42,10 +43,11 @@ public sealed class TextLayout
     /// <paramref name="horizontalAlignment"/>: 0 left, 0.5 centre, 1 right, within the block.
     /// <paramref name="maxWidth"/>: wrap width in local units, 0 for none.
     /// </summary>
-    public void Set(GlyphFont newFont, string newText, float newSize, float horizontalAlignment, float maxWidth = 0)
+    public void Set(GlyphFont newFont, ReadOnlySpan<char> newText, float newSize, float horizontalAlignment, float maxWidth = 0)
     {
         if (ReferenceEquals(font, newFont) && fontGeneration == newFont.Generation && size == newSize &&
-            alignment == horizontalAlignment && wrapWidth == maxWidth && string.Equals(text, newText, StringComparison.Ordinal))
+            alignment == horizontalAlignment && wrapWidth == maxWidth && textLength == newText.Length &&
+            newText.SequenceEqual(text.AsSpan(0, textLength)))
         {
             return;
         }
@@ -53,7 +55,13 @@ public sealed class TextLayout
         newFont.Cover(newText);
         font = newFont;
         fontGeneration = newFont.Generation;
-        text = newText;
+        if (text.Length < newText.Length)
+        {
+            text = new char[newText.Length * 2];
+        }
+
+        newText.CopyTo(text);
+        textLength = newText.Length;
         size = newSize;
         alignment = horizontalAlignment;
         wrapWidth = maxWidth;
@@ -77,14 +85,14 @@ public sealed class TextLayout
         }
     }
 
-    private void BreakLines(GlyphFont glyphs, string value, float scale, float maxWidth)
+    private void BreakLines(GlyphFont glyphs, ReadOnlySpan<char> value, float scale, float maxWidth)
     {
         LineCount = 0;
         var width = 0f;
         var lastSpace = -1;
         var widthAtSpace = 0f;
         var lineStart = 0;
-        for (var i = 0; i < value.Length; i += char.IsSurrogatePair(value, i) ? 2 : 1)
+        for (var i = 0; i < value.Length; i += Codepoints.Width(value, i))
         {
             if (value[i] == '\n')
             {
@@ -95,7 +103,7 @@ public sealed class TextLayout
                 continue;
             }
 
-            var advance = glyphs.Advance(glyphs.GlyphIndex(char.ConvertToUtf32(value, i))) * scale;
+            var advance = glyphs.Advance(glyphs.GlyphIndex(Codepoints.At(value, i))) * scale;
             if (maxWidth > 0 && width + advance > maxWidth && i > lineStart && value[i] != ' ')
             {
                 if (lastSpace > lineStart)
@@ -139,7 +147,7 @@ public sealed class TextLayout
         }
     }
 
-    private void PlaceGlyphs(GlyphFont glyphs, string value, float scale, float lineHeight, float horizontalAlignment)
+    private void PlaceGlyphs(GlyphFont glyphs, ReadOnlySpan<char> value, float scale, float lineHeight, float horizontalAlignment)
     {
         var widest = 0f;
         for (var line = 0; line < LineCount; line++)
@@ -154,9 +162,9 @@ public sealed class TextLayout
         {
             var pen = (widest - lineWidths[line]) * horizontalAlignment;
             var top = line * lineHeight;
-            for (; i < lineEnds[line]; i += char.IsSurrogatePair(value, i) ? 2 : 1)
+            for (; i < lineEnds[line]; i += Codepoints.Width(value, i))
             {
-                var index = glyphs.GlyphIndex(char.ConvertToUtf32(value, i));
+                var index = glyphs.GlyphIndex(Codepoints.At(value, i));
                 if (value[i] != ' ')
                 {
                     var glyph = glyphs.Glyph(index);

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using FishBox.Engine.Audio;
 using FishBox.Engine.Platform;
 using FishBox.Engine.Rendering;
@@ -17,6 +18,8 @@ namespace FishBox.Engine.Hosting;
 public sealed class EngineHost : IDisposable
 {
     private readonly DrawList _drawList = new();
+    private readonly List<Key> _injectedKeys = [];
+    private readonly List<Key> _frameKeys = [];
 
     public EngineHost(IBackend backend)
     {
@@ -37,6 +40,9 @@ public sealed class EngineHost : IDisposable
     /// <summary>When set, replaces the backend's pointer (the automation driver taps through it).</summary>
     public PointerState? PointerOverride { get; set; }
 
+    /// <summary>Reports <paramref name="key"/> as pressed in the next frame, beside whatever the backend reads.</summary>
+    public void PressKey(Key key) => _injectedKeys.Add(key);
+
     /// <summary>The draw list built by the last frame.</summary>
     public DrawList DrawList => _drawList;
 
@@ -53,7 +59,7 @@ public sealed class EngineHost : IDisposable
         var (w, h) = Backend.ScreenSize;
         Screen.SetSize(w, h);
         Time.Advance(realDelta);
-        Input.BeginFrame(PointerOverride ?? Backend.ReadPointer(CanvasSpace.WidthFor(w, h), CanvasSpace.DesignHeight), Backend.PressedKeys);
+        Input.BeginFrame(PointerOverride ?? Backend.ReadPointer(CanvasSpace.WidthFor(w, h), CanvasSpace.DesignHeight), TakePressedKeys());
         Canvas.RefreshAll(World.Current.ActiveScene);
         PointerSystem.Process(Input.Pointer);
         MainThreadQueue.Drain();
@@ -69,6 +75,17 @@ public sealed class EngineHost : IDisposable
         AudioOutput.Device.Update();
         Preferences.FlushIfDirty();
         Backend.Present(_drawList);
+    }
+
+    private ReadOnlySpan<Key> TakePressedKeys()
+    {
+        if (_injectedKeys.Count == 0)
+            return Backend.PressedKeys;
+        _frameKeys.Clear();
+        _frameKeys.AddRange(Backend.PressedKeys);
+        _frameKeys.AddRange(_injectedKeys);
+        _injectedKeys.Clear();
+        return CollectionsMarshal.AsSpan(_frameKeys);
     }
 
     public void Dispose()

@@ -12,6 +12,12 @@ public static class Log
     /// <summary>Console output on or off.</summary>
     public static bool OutputEnabled { get; set; } = true;
 
+    /// <summary>
+    /// True when a text would reach anyone: the console, a listener or the log file. Code that builds a
+    /// text often (every few frames) checks it first, so a quiet game formats nothing.
+    /// </summary>
+    public static bool IsHeard => OutputEnabled || Produced is not null || _file is not null;
+
     /// <summary>Raised for every text produced, on the thread that logged it.</summary>
     public static event Action<LogLevel, string>? Produced;
 

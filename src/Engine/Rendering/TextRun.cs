@@ -3,7 +3,31 @@ namespace FishBox.Engine.Rendering;
 /// <summary>What a label hands to the backend. The same object is reused frame after frame; <see cref="Version"/> changes with its content.</summary>
 public sealed class TextRun
 {
-    public string Text { get; set; } = "";
+    private char[] _chars = [];
+    private int _length;
+    private string? _text = "";
+
+    /// <summary>The text as a string, made on first read after <see cref="SetChars"/>; the backend reads <see cref="Chars"/>.</summary>
+    public string Text
+    {
+        get => _text ??= new string(_chars, 0, _length);
+        set
+        {
+            value ??= "";
+            Store(value);
+            _text = value;
+        }
+    }
+
+    /// <summary>The characters the backend lays out.</summary>
+    public ReadOnlySpan<char> Chars => _chars.AsSpan(0, _length);
+
+    /// <summary>Takes a copy of <paramref name="text"/> without making a string, for texts that change every frame.</summary>
+    public void SetChars(ReadOnlySpan<char> text)
+    {
+        Store(text);
+        _text = null;
+    }
 
     public Font? Font { get; set; }
 
@@ -20,4 +44,12 @@ public sealed class TextRun
 
     /// <summary>Bumped whenever any field changes, so the backend can keep its layout cached.</summary>
     public int Version { get; set; }
+
+    private void Store(ReadOnlySpan<char> text)
+    {
+        if (_chars.Length < text.Length)
+            _chars = new char[Math.Max(text.Length, 2 * _chars.Length)];
+        text.CopyTo(_chars);
+        _length = text.Length;
+    }
 }

@@ -121,11 +121,20 @@ public sealed class Node : EngineObject
 
     public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
 
-    /// <summary>World position of the node's origin.</summary>
+    /// <summary>
+    /// World position of the node's origin. Under a parent scaled to nothing (an opening view at scale 0) every
+    /// local point lands on one spot, so no local point reaches another world point: setting it changes nothing.
+    /// </summary>
     public Vector3 Position
     {
         get => Parent is null ? LocalPosition : Vector3.Transform(LocalPosition, Parent.LocalToWorld);
-        set => LocalPosition = Parent is null ? value : Vector3.Transform(value, Parent.WorldToLocal);
+        set
+        {
+            if (Parent is null)
+                LocalPosition = value;
+            else if (Matrix4x4.Invert(Parent.LocalToWorld, out var toLocal))
+                LocalPosition = Vector3.Transform(value, toLocal);
+        }
     }
 
     /// <summary>Accumulated scale down the tree (rotation ignored), as a lossy world scale.</summary>

@@ -37,14 +37,17 @@ public static class SceneManager
         }
     }
 
-    /// <summary>Reads and checks the scene on a loading thread; the switch happens in the scene loading stage of a later frame.</summary>
+    /// <summary>
+    /// Reads and checks the scene on a loading thread (on the calling thread under <see cref="Resources.ReadOnCallingThread"/>,
+    /// so headless frame counts repeat); the switch happens in the scene loading stage of a later frame.
+    /// </summary>
     public static SceneLoadOperation LoadSceneAsync(string name)
     {
         var operation = new SceneLoadOperation(name, Time.FrameCount);
         Pending.Add(operation);
         var path = PathOf(name);
         var root = Resources.Root;
-        Task.Run(() =>
+        void Read()
         {
             try
             {
@@ -56,7 +59,11 @@ public static class SceneManager
             {
                 operation.SetPrepared(null, Resources.Describe(ex));
             }
-        });
+        }
+        if (Resources.ReadOnCallingThread)
+            Read();
+        else
+            Task.Run(Read);
         return operation;
     }
 

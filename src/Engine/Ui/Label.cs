@@ -18,11 +18,20 @@ public sealed class Label : Component
         set
         {
             value ??= "";
-            if (string.Equals(_run.Text, value, StringComparison.Ordinal))
+            if (_run.Chars.SequenceEqual(value))
                 return;
             _run.Text = value;
             _run.Version++;
         }
+    }
+
+    /// <summary>Shows <paramref name="text"/> without making a string: for a text that changes every frame, such as a counter.</summary>
+    public void SetText(ReadOnlySpan<char> text)
+    {
+        if (_run.Chars.SequenceEqual(text))
+            return;
+        _run.SetChars(text);
+        _run.Version++;
     }
 
     public Font? Font

@@ -12,7 +12,7 @@ public static class FrameStats
 {
     public const string Option = "--stats";
 
-    /// <param name="swapTicks">Ticks the backend's last frame spent flushing, swapping and pacing; zero without a window.</param>
+    /// <param name="swapTicks">Ticks the backend's last frame spent in GL's closing flush, the swap and the pacing; zero without a window.</param>
     public static int Run(EngineHost host, double seconds, Func<long> swapTicks, TextWriter output)
     {
         for (var i = 0; i < 6000 && !HomeReady.IsInteractive() && !host.Backend.CloseRequested; i++)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using FishBox.Engine.Scene;
 using FishBox.Engine.Timing;
 
@@ -17,7 +18,11 @@ public sealed class LineSway : Component
     private float _time;
     private float _sinceRedraw = RedrawInterval;
 
-    protected override void Start() => _rest = (Vector3[])line.points.Clone();
+    protected override void Start()
+    {
+        _rest = (Vector3[])line.points.Clone();
+        line.Redraw();
+    }
 
     protected override void Update()
     {
@@ -33,6 +38,8 @@ public sealed class LineSway : Component
             var phase = _time / period * MathF.Tau - i * 0.8f;
             points[i] = _rest[i] + new Vector3(MathF.Sin(phase) * amplitude, MathF.Cos(phase * 0.7f) * amplitude * 0.5f, 0);
         }
-        line.Redraw();
+        // A redraw would give the renderer a new material twenty times a second; the sway only moves the points.
+        line.UpdateCurve();
+        line.lineRenderer?.SetPositions(CollectionsMarshal.AsSpan(line.linePoints));
     }
 }

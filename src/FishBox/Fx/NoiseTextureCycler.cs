@@ -24,7 +24,8 @@ public sealed class NoiseTextureCycler : Component
 
     public void ChangeTexture()
     {
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "index:{0}", index));
+        if (Log.IsHeard)
+            Log.Info(string.Format(CultureInfo.InvariantCulture, "index:{0}", index));
         if (textures.Count == 0 || material is null)
             return;
         material.SetTexture("_NoiseTex", textures[index]);

@@ -1,22 +1,15 @@
 using System.Globalization;
+using FishBox.Engine.Ui;
 
 namespace FishBox.Game;
 
-/// <summary>Plain decimal gold texts, cached so a counting label does not build a new string every frame.</summary>
+/// <summary>Plain decimal gold texts, written into the label without a new string, so a counting label allocates nothing per frame.</summary>
 internal static class GoldText
 {
-    private const int CacheSize = 64;
-    private static readonly int[] Keys = new int[CacheSize];
-    private static readonly string?[] Texts = new string?[CacheSize];
-
-    public static string Format(int value)
+    public static void Show(Label label, int value)
     {
-        var slot = (int)((uint)value % CacheSize);
-        if (Texts[slot] is { } cached && Keys[slot] == value)
-            return cached;
-        var text = value.ToString(CultureInfo.InvariantCulture);
-        Keys[slot] = value;
-        Texts[slot] = text;
-        return text;
+        Span<char> digits = stackalloc char[11];
+        value.TryFormat(digits, out var length, default, CultureInfo.InvariantCulture);
+        label.SetText(digits[..length]);
     }
 }

@@ -14,6 +14,7 @@ public sealed partial class MenuUI
     private const string CoinTemplate = "Prefabs/Entity/Gold";
     private const float RingRadius = 130f;
     private const float Jitter = 60f;
+    private static readonly List<string> CoinNames = [];
 
     [PreloadEvent("PlayCoinAnim")]
     private void PlayCoinAnim(List<object?> args)
@@ -31,17 +32,14 @@ public sealed partial class MenuUI
         var flight = new CoinFlight(this, startPos, endPos, onDone);
         foreach (var p in ScatterPoints(radius, startPos, count, Jitter))
             flight.coins.Add(CreateCoin(flight, p));
-        // List.Sort is not stable; equal distances must keep their order.
-        var sorted = flight.coins.OrderBy(c => c.distance).ToList();
-        flight.coins.Clear();
-        flight.coins.AddRange(sorted);
+        SortByDistance(flight.coins);
 
         var outer = Tweens.Sequence();
         for (var i = 0; i < flight.coins.Count; i++)
         {
             var c = flight.coins[i];
             Tweens.Kill(c.coin);
-            c.coin.Name = i.ToString(CultureInfo.InvariantCulture);
+            c.coin.Name = CoinName(i);
             c.coin.LocalPosition = c.startPos;
             var inner = Tweens.Sequence()
                 .AppendInterval(i * 0.01f)
@@ -53,6 +51,27 @@ public sealed partial class MenuUI
             else
                 outer.Join(inner);
         }
+    }
+
+    /// <summary>Nearest to the gold icon first; a stable insertion sort, as equal distances must keep their order.</summary>
+    private static void SortByDistance(List<CoinPath> coins)
+    {
+        for (var i = 1; i < coins.Count; i++)
+        {
+            var c = coins[i];
+            var j = i - 1;
+            for (; j >= 0 && coins[j].distance > c.distance; j--)
+                coins[j + 1] = coins[j];
+            coins[j + 1] = c;
+        }
+    }
+
+    /// <summary>The coin's index as its name, made once per index for all flights.</summary>
+    private static string CoinName(int index)
+    {
+        while (CoinNames.Count <= index)
+            CoinNames.Add(CoinNames.Count.ToString(CultureInfo.InvariantCulture));
+        return CoinNames[index];
     }
 
     /// <summary>A ring of <paramref name="count"/> points clockwise from straight above the centre, jittered right and up; the last made comes first.</summary>

@@ -100,7 +100,8 @@ public sealed partial class MenuUI : BaseView
         var oldGold = (int)args[0]!;
         var newGold = (int)args[1]!;
         var diff = Math.Abs((long)newGold - oldGold);
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "缓动数字 ，diff:{0},currGold:{1},targetGold:{2}", diff, oldGold, newGold));
+        if (Log.IsHeard)
+            Log.Info(string.Format(CultureInfo.InvariantCulture, "缓动数字 ，diff:{0},currGold:{1},targetGold:{2}", diff, oldGold, newGold));
         Tweens.KillById("GoldTween");
         var counter = new GoldCount(currencyText, oldGold);
         Tweens.To(counter.Get, counter.Set, newGold, 1f).SetId("GoldTween").SetEase(Ease.OutCubic);
@@ -113,7 +114,8 @@ public sealed partial class MenuUI : BaseView
         cloneText.Text = diff.ToString(CultureInfo.InvariantCulture);
         cloneText.Color = oldGold < newGold ? Gain : Loss;
         var targetY = currencyText.Node.LocalPosition.Y + 50;
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "targetY:{0}", targetY));
+        if (Log.IsHeard)
+            Log.Info(string.Format(CultureInfo.InvariantCulture, "targetY:{0}", targetY));
         _onFloatTextDone ??= OnFloatTextDone;
         cloneText.Node.TweenLocalY(targetY, 0.5f).SetEase(Ease.OutSine).OnComplete(_onFloatTextDone);
     }
@@ -135,7 +137,7 @@ public sealed partial class MenuUI : BaseView
         public void Set(int value)
         {
             _shownGold = value;
-            label.Text = GoldText.Format(value);
+            GoldText.Show(label, value);
         }
     }
 }

@@ -12,6 +12,8 @@ namespace FishBox.Res;
 /// </summary>
 public static class AudioManager
 {
+    private static readonly Dictionary<string, string> ClipPaths = new(StringComparer.Ordinal);
+
     public const string BgmSwitchKey = "BgmSwitch";
     public const string SfxSwitchKey = "SfxSwitch";
     public const string SoundSwitchKey = "SoundSwitch";
@@ -52,10 +54,21 @@ public static class AudioManager
             _bgmCom?.Play();
     }
 
+    /// <summary>"Audios/" + <paramref name="name"/>, made once per name: each landing coin plays a sound.</summary>
+    public static string ClipPath(string name)
+    {
+        if (!ClipPaths.TryGetValue(name, out var path))
+        {
+            path = "Audios/" + name;
+            ClipPaths[name] = path;
+        }
+        return path;
+    }
+
     /// <summary>Plays the cached clip "Audios/" + <paramref name="name"/> as music, from the start; ignores the switches.</summary>
     public static void PlayBgmClip(string name, bool loop)
     {
-        var clip = ResourceLoader.Get<AudioClip>("Audios/" + name);
+        var clip = ResourceLoader.Get<AudioClip>(ClipPath(name));
         if (clip is null)
         {
             Log.Warning("音频不存在，请提前加载");
@@ -71,7 +84,7 @@ public static class AudioManager
     /// <summary>Plays the cached clip "Audios/" + <paramref name="name"/> once over whatever the effects output plays; effects never loop.</summary>
     public static void PlaySfxClip(string name, bool loop)
     {
-        var clip = ResourceLoader.Get<AudioClip>("Audios/" + name);
+        var clip = ResourceLoader.Get<AudioClip>(ClipPath(name));
         if (clip is null)
         {
             Log.Warning("音效不存在，请提前加载");

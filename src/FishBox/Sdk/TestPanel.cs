@@ -22,6 +22,8 @@ public sealed class TestPanel : BaseView
     public Node hideBannerBtn = null!;
     public float elapsed;
 
+    private float _shown = float.NaN;
+
     protected override void Awake()
     {
         TestText.Node.TweenWorldX(400, 5000);
@@ -33,6 +35,10 @@ public sealed class TestPanel : BaseView
     protected override void Update()
     {
         elapsed += Time.DeltaTime;
+        // While time stands still the text stays; formatting it anyway would allocate every frame.
+        if (elapsed.Equals(_shown))
+            return;
+        _shown = elapsed;
         TestText.Text = elapsed.ToString(CultureInfo.InvariantCulture);
     }
 

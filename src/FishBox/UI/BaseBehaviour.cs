@@ -66,7 +66,7 @@ public abstract class BaseBehaviour : Component
     {
         if (IsSwitchedOff(AudioManager.BgmSwitchKey))
             return;
-        await ResourceLoader.LoadAsync<AudioClip>("Audios/" + bgmName);
+        await ResourceLoader.LoadAsync<AudioClip>(AudioManager.ClipPath(bgmName));
         AudioManager.PlayBgmClip(bgmName, isLoop);
     }
 
@@ -75,7 +75,10 @@ public abstract class BaseBehaviour : Component
     {
         if (IsSwitchedOff(AudioManager.SfxSwitchKey))
             return;
-        await ResourceLoader.LoadAsync<AudioClip>("Audios/" + sfxName);
+        // A cached clip plays at once; only a first use waits for the load.
+        var path = AudioManager.ClipPath(sfxName);
+        if (ResourceLoader.Get<AudioClip>(path) is null)
+            await ResourceLoader.LoadAsync<AudioClip>(path);
         AudioManager.PlaySfxClip(sfxName, false);
     }
 

@@ -119,7 +119,8 @@ public class BaseView : BaseBehaviour
             top = manager.ViewLayer.GetChild(manager.ViewLayer.ChildCount - 1);
         else
             return;
-        Log.Info("TopView: " + top.Name);
+        if (Log.IsHeard)
+            Log.Info("TopView: " + top.Name);
         EventCenter.Dispatch(TopViewEvent, [top]);
     }
 

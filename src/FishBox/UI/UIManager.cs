@@ -272,7 +272,8 @@ public sealed partial class UIManager : BaseBehaviour
     private void PlaceAtViewLayer(Node node)
     {
         var position = ViewLayer.Position;
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "Pos:{0}", FormatPosition(position)));
+        if (Log.IsHeard)
+            Log.Info(string.Format(CultureInfo.InvariantCulture, "Pos:{0}", FormatPosition(position)));
         node.Position = position;
     }
 

@@ -9,10 +9,13 @@ using FishBox.Res;
 
 namespace FishBox.UI;
 
-/// <summary>Operations on UI nodes: graying images, the attention pulse, point conversion, Android look-ups.</summary>
+/// <summary>Operations on UI nodes: graying images, the attention pulse, point conversion, path thinning, Android look-ups.</summary>
 public static class UiTools
 {
     public const string GrayMaterialPath = "Material/UIImageGrey";
+
+    // Points closer than about 0.00001 count as one.
+    private const float SamePointSquaredDistance = 9.9999994e-11f;
 
     // The latest gray request of each image still waiting for the material; a later un-gray replaces or drops it,
     // so the load that finishes afterwards knows it lost.
@@ -54,6 +57,29 @@ public static class UiTools
     /// <summary>A world-space point in the node's local space.</summary>
     public static Vector3 ToLocalPoint(Vector3 point, Node node) => node.InverseTransformPoint(point);
 
+    /// <summary>
+    /// Every <paramref name="step"/>-th point from the first (<paramref name="step"/> ≥ 1), then the last point and
+    /// <paramref name="extra"/> where they are not already the end. A new list; <paramref name="points"/> is left as it is.
+    /// </summary>
+    public static List<Vector3> ThinPath(List<Vector3>? points, int step, Vector3? extra)
+    {
+        var result = new List<Vector3>();
+        if (points is null || points.Count == 0)
+            return result;
+        var index = 0;
+        do
+        {
+            result.Add(points[index]);
+            index += step;
+        }
+        while (index < points.Count);
+        if (Differ(result[^1], points[^1]))
+            result.Add(points[^1]);
+        if (extra is { } end && Differ(end, result[^1]))
+            result.Add(end);
+        return result;
+    }
+
     public static bool HasAndroidClass(string className)
     {
         try
@@ -78,6 +104,8 @@ public static class UiTools
         Log.Info("value:" + result);
         return result;
     }
+
+    private static bool Differ(Vector3 a, Vector3 b) => (a - b).LengthSquared() >= SamePointSquaredDistance;
 
     private static void SwingBack(Node node)
     {

@@ -74,6 +74,23 @@ public class SceneManagerTests
     }
 
     [Fact]
+    public void Reading_on_the_calling_thread_prepares_the_load_in_the_call_and_switches_in_the_next_frame()
+    {
+        using var host = Host();
+        using var assets = new AssetFolder().Write("Scenes/Loading.json", Loading).Write("Scenes/Game.json", Game);
+        Assert.True(SceneManager.LoadScene("Loading"));
+        host.Step();
+        FishBox.Engine.Storage.Resources.ReadOnCallingThread = true;
+
+        var operation = SceneManager.LoadSceneAsync("Game");
+        Assert.Equal(0.9f, operation.Progress);
+        host.Step();
+
+        Assert.True(operation.IsDone);
+        Assert.Equal("Game", SceneManager.ActiveScene.Name);
+    }
+
+    [Fact]
     public void Progress_reaches_the_loading_share_without_frames_running()
     {
         using var host = Host();

@@ -71,6 +71,7 @@ public sealed class PreferencesCorruptionTests : IDisposable
             Assert.False(Preferences.HasKey("BgmVolume"), where);
             Assert.Equal(good[..length], File.ReadAllBytes(Assert.Single(SetAside())));
         }
+        _output.WriteLine($"{end + 1} truncations ({(withBackup ? "with" : "without")} a backup): each set aside with one warning, 0 exceptions");
     }
 
     [Fact]

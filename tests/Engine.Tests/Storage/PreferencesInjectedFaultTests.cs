@@ -8,8 +8,8 @@ namespace FishBox.Engine.Tests.Storage;
 /// <summary>
 /// Saves the gold thousands of times while every file operation of the save may fail. After every save, what
 /// the next start would read must be the last save that reported success; the game's own value is never lost
-/// from memory; every run of failures warns once, naming the file. FISHBOX_PREFS_FAULT_SAVES raises the count
-/// (.ci/run) and FISHBOX_PREFS_FAULT_SEED replays a run.
+/// from memory; every run of failures warns once, naming the file. 1,000 saves per rate, 10,000 with
+/// FISHBOX_LONG_TESTS=1 (.ci/run); FISHBOX_PREFS_FAULT_SAVES sets the count and FISHBOX_PREFS_FAULT_SEED replays a run.
 /// </summary>
 public sealed class PreferencesInjectedFaultTests(ITestOutputHelper output) : IDisposable
 {
@@ -32,7 +32,7 @@ public sealed class PreferencesInjectedFaultTests(ITestOutputHelper output) : ID
     [InlineData(0.3)]
     public void Faults_in_any_file_operation_never_lose_a_confirmed_save(double probability)
     {
-        var saves = Setting("FISHBOX_PREFS_FAULT_SAVES", 1000);
+        var saves = Setting("FISHBOX_PREFS_FAULT_SAVES", Environment.GetEnvironmentVariable("FISHBOX_LONG_TESTS") == "1" ? 10_000 : 1_000);
         var seed = Setting("FISHBOX_PREFS_FAULT_SEED", 20261229);
         var files = new FaultyPreferenceFiles(new Random(seed), probability);
         var path = _folder.File("prefs.json");

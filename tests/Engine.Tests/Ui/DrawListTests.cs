@@ -223,6 +223,33 @@ public class DrawListTests
     }
 
     [Fact]
+    public void Label_text_set_from_characters_reads_back_as_a_string_and_compares_with_string_texts()
+    {
+        using var host = new HeadlessHost();
+        var label = UiFixture.Box("l", Canvas.Create().Node, 0, 0, 100, 40).AddComponent<Label>();
+        var run = label.Run;
+        label.Text = "5000";
+        var v = run.Version;
+
+        label.SetText("5000".AsSpan());
+        Assert.Equal(v, run.Version);
+
+        label.SetText("123456".AsSpan());
+        Assert.Equal(v + 1, run.Version);
+        Assert.Equal("123456", run.Chars.ToString());
+        Assert.Equal("123456", label.Text);
+        Assert.Same(label.Text, label.Text);
+
+        label.Text = "123456";
+        Assert.Equal(v + 1, run.Version);
+        label.SetText("7".AsSpan());
+        Assert.Equal("7", label.Text);
+        label.Text = "";
+        Assert.Equal(0, run.Chars.Length);
+        Assert.Equal(v + 3, run.Version);
+    }
+
+    [Fact]
     public void Line_carries_its_world_points_widths_and_faded_colour()
     {
         using var host = new HeadlessHost();

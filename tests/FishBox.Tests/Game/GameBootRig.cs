@@ -10,8 +10,8 @@ namespace FishBox.Tests.Game;
 
 /// <summary>
 /// The real game booted headless from its real assets: the loading scene, the preload, the switch to "Game".
-/// Assets are read inline so frame counts repeat; the scene file still loads on a worker, so waits sleep a little.
-/// Two rigs on one preferences file, one after the other, are two runs of the program.
+/// Assets and scenes are read inline so frame counts repeat; a test that turns that off waits for a worker,
+/// so long waits sleep a little. Two rigs on one preferences file, one after the other, are two runs of the program.
 /// </summary>
 public sealed class GameBootRig : IDisposable
 {

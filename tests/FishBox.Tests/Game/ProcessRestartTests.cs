@@ -6,6 +6,7 @@ namespace FishBox.Tests.Game;
 /// <summary>The real program, headless under its driver, run twice on one preferences file.</summary>
 public class ProcessRestartTests
 {
+    /// <summary>Runs the game until its home view is up, then sends <paramref name="commands"/>; the answers to them.</summary>
     private static string[] RunGame(string prefs, params string[] commands)
     {
         var start = new ProcessStartInfo("dotnet")
@@ -19,12 +20,21 @@ public class ProcessRestartTests
             start.ArgumentList.Add(arg);
         using var game = Process.Start(start)!;
         var errors = game.StandardError.ReadToEndAsync();
-        game.StandardInput.Write(string.Join('\n', commands) + "\nquit\n");
+        string Ask(string command)
+        {
+            game.StandardInput.WriteLine(command);
+            game.StandardInput.Flush();
+            return game.StandardOutput.ReadLine() ?? "(no answer)";
+        }
+
+        // The scene file loads on a worker while frames race ahead, so the boot is waited for, not counted.
+        for (var i = 0; i < 500 && Ask("exists HomeView") != "ok true"; i++)
+            Ask("frames 10");
+        var answers = commands.Select(Ask).ToArray();
+        Assert.Equal("ok", Ask("quit"));
         game.StandardInput.Close();
-        var answers = game.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.True(game.WaitForExit(60_000), "the game should quit");
         Assert.True(game.ExitCode == 0, errors.Result);
-        Assert.Equal(commands.Length + 1, answers.Length);
         return answers;
     }
 
@@ -35,7 +45,7 @@ public class ProcessRestartTests
         try
         {
             var first = RunGame(prefs,
-                "frames 200", "tap MenuUI.settingBtn", "wait 0.5", "tap SettingPop.bgmBtn", "tap SettingPop.sfxBtn",
+                "wait 0.5", "tap MenuUI.settingBtn", "wait 0.5", "tap SettingPop.bgmBtn", "tap SettingPop.sfxBtn",
                 "tap SettingPop.closeBtn", "wait 0.7", "tap HomeView.startBtn", "wait 0.5", "tap GameView.gameManager.openBtn",
                 "wait 0.2", "text SettlementPop.goldText", "wait 2.5", "pref GoldKey");
             Assert.DoesNotContain(first, a => a.StartsWith("error", StringComparison.Ordinal));
@@ -44,7 +54,7 @@ public class ProcessRestartTests
             Assert.Equal("ok " + total, first[13]);
 
             var second = RunGame(prefs,
-                "frames 200", "wait 1.1", "text MenuUI.currencyText", "tap MenuUI.settingBtn", "wait 0.5",
+                "wait 0.5", "wait 1.1", "text MenuUI.currencyText", "tap MenuUI.settingBtn", "wait 0.5",
                 "active Canvas/PopLayer/SettingPop/BgmBtn/Off", "active Canvas/PopLayer/SettingPop/SfxBtn/Off");
             Assert.Equal(["ok " + total, "ok", "ok", "ok true", "ok true"], second[2..7]);
         }

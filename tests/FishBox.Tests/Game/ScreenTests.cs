@@ -4,9 +4,9 @@ using FishBox.Engine.Platform;
 using FishBox.Engine.Scene;
 using FishBox.Engine.Storage;
 using FishBox.Engine.Tweening;
+using FishBox.Engine.Ui;
 using FishBox.Game;
 using FishBox.Res;
-using FishBox.UI;
 
 namespace FishBox.Tests.Game;
 
@@ -104,7 +104,7 @@ public class ScreenTests
         Assert.False(rig.Menu.cloneText.Node.ActiveSelf);
 
         // The tip closes itself about 1.5 s after it came, with one closing animation to go.
-        Assert.Equal(1f, rig.Tip<GoldTip>()!.GetComponent<FishBox.Engine.Ui.CanvasGroup>()!.Alpha);
+        Assert.Equal(1f, rig.Tip<GoldTip>()!.GetComponent<CanvasGroup>()!.Alpha);
         rig.Game.RunFor(1.0f);
         Assert.Equal(["TipLayerMask"], Names(rig.Ui.TipLayer));
     }

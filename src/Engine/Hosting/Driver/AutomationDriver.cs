@@ -98,6 +98,14 @@ public sealed class AutomationDriver(EngineHost host, TextReader input, TextWrit
                 }
                 return "ok " + TreeJson.Write(root);
             }
+            case "key":
+            {
+                if (!Enum.TryParse<Key>(rest, ignoreCase: true, out var key) || !Enum.IsDefined(key) || char.IsDigit(rest[0]))
+                    return $"error unknown key '{rest}' (keys: {string.Join(", ", Enum.GetNames<Key>())})";
+                host.PressKey(key);
+                RunFrames(1);
+                return "ok";
+            }
             case "timescale":
                 Time.TimeScale = ParseFloat(rest);
                 return "ok";

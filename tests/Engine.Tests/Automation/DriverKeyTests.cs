@@ -1,0 +1,61 @@
+using FishBox.Engine.Hosting;
+using FishBox.Engine.Hosting.Driver;
+using FishBox.Engine.Platform;
+using FishBox.Engine.Scene;
+using FishBox.Engine.Timing;
+
+namespace FishBox.Engine.Tests.Automation;
+
+public class DriverKeyTests
+{
+    private sealed class KeyProbe : Component
+    {
+        public List<(long Frame, Key Key)> Seen { get; } = [];
+
+        protected override void Update()
+        {
+            foreach (var key in Enum.GetValues<Key>())
+            {
+                if (Input.WasPressed(key))
+                    Seen.Add((Time.FrameCount, key));
+            }
+        }
+    }
+
+    private static string[] Drive(HeadlessHost host, params string[] lines)
+    {
+        using var output = new StringWriter();
+        new AutomationDriver(host.Host, new StringReader(string.Join('\n', lines)), output, realTime: false).Run();
+        return output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+    }
+
+    [Fact]
+    public void A_key_command_presses_the_key_for_one_frame_beside_the_backends_own_keys()
+    {
+        using var host = new HeadlessHost();
+        var probe = new Node("probe").AddComponent<KeyProbe>();
+        host.Step();
+        host.Backend.PressKey(Key.Escape);
+
+        var answers = Drive(host, "key f1", "frames 2");
+
+        Assert.Equal(["ok", "ok"], answers);
+        Assert.Equal([(2L, Key.Escape), (2L, Key.F1)], probe.Seen);
+    }
+
+    [Theory]
+    [InlineData("key")]
+    [InlineData("key F2")]
+    [InlineData("key 1")]
+    [InlineData("key -1")]
+    public void An_unknown_key_is_refused_with_the_keys_there_are(string line)
+    {
+        using var host = new HeadlessHost();
+
+        var answer = Drive(host, line).Single();
+
+        Assert.StartsWith("error unknown key", answer);
+        Assert.EndsWith("(keys: Escape, F1, F11, F12, Enter)", answer);
+        Assert.Equal(0L, Time.FrameCount);
+    }
+}

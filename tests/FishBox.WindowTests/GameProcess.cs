@@ -1,0 +1,184 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Reflection;
+using System.Text;
+
+namespace FishBox.WindowTests;
+
+/// <summary>
+/// The real game in its window as a child process, driven one command at a time through its
+/// automation driver. Each game gets its own preferences, log and screenshot folder.
+/// </summary>
+public sealed class GameProcess : IDisposable
+{
+    private static readonly TimeSpan AnswerTimeout = TimeSpan.FromSeconds(60);
+
+    private readonly Process process;
+    private readonly StringBuilder errors = new();
+    private readonly string folder;
+
+    private GameProcess(Process process, string folder)
+    {
+        this.process = process;
+        this.folder = folder;
+    }
+
+    public int Id => process.Id;
+
+    public string LogPath => Path.Combine(folder, "game.log");
+
+    public string Errors
+    {
+        get
+        {
+            lock (errors)
+            {
+                return errors.ToString();
+            }
+        }
+    }
+
+    /// <summary>The game's log so far (empty until it writes one).</summary>
+    public string LogText => File.Exists(LogPath) ? ReadShared(LogPath) : "";
+
+    public static string GameAssembly { get; } = typeof(GameProcess).Assembly
+        .GetCustomAttributes<AssemblyMetadataAttribute>()
+        .Single(a => a.Key == "GameAssembly").Value!;
+
+    /// <summary>Starts the game; <paramref name="environment"/> entries override (null removes) the inherited ones.</summary>
+    public static GameProcess Start(IEnumerable<string>? arguments = null, IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        Display.EnsureReady();
+        Assert.True(File.Exists(GameAssembly), "The game is not built at " + GameAssembly);
+        var folder = Path.Combine(Path.GetTempPath(), "fishbox-window-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            StandardOutputEncoding = Encoding.UTF8,
+            WorkingDirectory = folder,
+        };
+        foreach (var argument in new[] { GameAssembly, "--driver", "--prefs", Path.Combine(folder, "prefs.json"), "--log", Path.Combine(folder, "game.log") })
+            start.ArgumentList.Add(argument);
+        foreach (var argument in arguments ?? [])
+            start.ArgumentList.Add(argument);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null)
+                start.Environment.Remove(name);
+            else
+                start.Environment[name] = value;
+        }
+
+        var process = Process.Start(start)!;
+        var game = new GameProcess(process, folder);
+        process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is null)
+                return;
+            lock (game.errors)
+            {
+                game.errors.AppendLine(e.Data);
+            }
+        };
+        process.BeginErrorReadLine();
+        return game;
+    }
+
+    /// <summary>Sends one command and returns its one answer line.</summary>
+    public string Send(string command)
+    {
+        process.StandardInput.WriteLine(command);
+        process.StandardInput.Flush();
+        var answer = process.StandardOutput.ReadLineAsync();
+        if (!answer.Wait(AnswerTimeout))
+            Assert.Fail($"No answer to '{command}' within {AnswerTimeout.TotalSeconds} s.{Diagnostics()}");
+        if (answer.Result is null)
+            Assert.Fail($"The game ended before answering '{command}'.{Diagnostics()}");
+        return answer.Result;
+    }
+
+    /// <summary>Sends a command that must succeed; returns the value after "ok" (empty for a bare "ok").</summary>
+    public string Ok(string command)
+    {
+        var answer = Send(command);
+        if (answer == "ok")
+            return "";
+        if (!answer.StartsWith("ok ", StringComparison.Ordinal))
+            Assert.Fail($"'{command}' answered '{answer}'.{Diagnostics()}");
+        return answer[3..];
+    }
+
+    /// <summary>Lets frames run until <paramref name="target"/> is active.</summary>
+    public void WaitUntilActive(string target, double timeoutSeconds = 20)
+    {
+        var clock = Stopwatch.StartNew();
+        while (Ok("active " + target) != "true")
+        {
+            if (clock.Elapsed.TotalSeconds > timeoutSeconds)
+                Assert.Fail($"{target} did not become active within {timeoutSeconds} s.{Diagnostics()}");
+            Ok("wait 0.1");
+        }
+    }
+
+    public void Wait(double seconds) => Ok("wait " + seconds.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>Takes a screenshot, keeps it beside the test assembly for a look after a failure, and decodes it.</summary>
+    public Screenshot Shot(string name)
+    {
+        var kept = Path.Combine(AppContext.BaseDirectory, "screenshots", name + ".png");
+        Directory.CreateDirectory(Path.GetDirectoryName(kept)!);
+        Ok("shot " + kept);
+        return Screenshot.Load(kept);
+    }
+
+    /// <summary>Quits through the driver and returns the exit code.</summary>
+    public int Quit()
+    {
+        Assert.Equal("ok", Send("quit"));
+        Assert.True(process.WaitForExit(20_000), "The game did not exit after quit." + Diagnostics());
+        return process.ExitCode;
+    }
+
+    /// <summary>The game's standard error and log, for a failure message.</summary>
+    public string Diagnostics() => $"\n--- standard error ---\n{Errors}\n--- log ({LogPath}) ---\n{LogText}";
+
+    public void Dispose()
+    {
+        if (!process.HasExited)
+        {
+            try
+            {
+                process.StandardInput.WriteLine("quit");
+                process.StandardInput.Close();
+            }
+            catch (IOException)
+            {
+                // Already gone between the check and the write.
+            }
+
+            if (!process.WaitForExit(10_000))
+                process.Kill(entireProcessTree: true);
+        }
+
+        process.WaitForExit();
+        process.Dispose();
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temp folder is harmless.
+        }
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+}
