@@ -324,7 +324,10 @@ internal sealed class TweenRunner
         bool finished;
         try
         {
-            finished = member.Advance(member.Time + deltaTime);
+            // Bound to the sealed type for tweens, the common case.
+            finished = member is TweenCore tween
+                ? tween.Advance(member.Time + deltaTime)
+                : member.Advance(member.Time + deltaTime);
         }
         catch (Exception e)
         {
