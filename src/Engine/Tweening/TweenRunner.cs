@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using FishBox.Engine.Platform;
 using FishBox.Engine.Scene;
 
@@ -198,7 +199,7 @@ internal sealed class TweenRunner
         }
         else
         {
-            var tween = (TweenCore)member;
+            var tween = Unsafe.As<TweenCore>(member);
             tween.Clear();
             _freeTweens.Push(tween);
         }
