@@ -32,7 +32,7 @@ tap HomeView.startBtn
 wait 1
 shot $work/game.png
 tap GameView.gameManager.openBtn
-wait 0.85
+wait 1.15
 shot $work/settlement.png
 wait 2.5
 tap SettlementPop.closeBtn

@@ -63,35 +63,51 @@ public sealed class WindowTests
     [GameWindowFact]
     public void SoundPlaysOnTheAlsaNullDevice()
     {
-        using var game = GameProcess.Start(environment: AlsaOnly("pcm.!default { type null }"));
-        PlayOneTurn(game);
+        var home = AlsaOnlyHome("pcm.!default { type null }");
+        try
+        {
+            using var game = GameProcess.Start(environment: AlsaOnly(home));
+            PlayOneTurn(game);
 
-        Assert.DoesNotContain("No sound device", game.LogText);
-        Assert.Contains("libasound", File.ReadAllText($"/proc/{game.Id}/maps"));
-        Assert.Equal(0, game.Quit());
+            Assert.DoesNotContain("No sound device", game.LogText);
+            Assert.Contains("libasound", File.ReadAllText($"/proc/{game.Id}/maps"));
+            Assert.Equal(0, game.Quit());
+        }
+        finally
+        {
+            home.Delete(recursive: true);
+        }
     }
 
     [GameWindowFact]
     public void WithoutASoundDeviceTheGameWarnsOnceAndPlaysOn()
     {
-        using var game = GameProcess.Start(environment: AlsaOnly("pcm.!default { type hw card 42 }\nctl.!default { type hw card 42 }"));
-        PlayOneTurn(game);
+        var home = AlsaOnlyHome("pcm.!default { type hw card 42 }\nctl.!default { type hw card 42 }");
+        try
+        {
+            using var game = GameProcess.Start(environment: AlsaOnly(home));
+            PlayOneTurn(game);
 
-        Assert.Single(game.LogText.Split('\n'), line => line.Contains("No sound device could be opened", StringComparison.Ordinal));
-        Assert.Equal(0, game.Quit());
+            Assert.Single(game.LogText.Split('\n'), line => line.Contains("No sound device could be opened", StringComparison.Ordinal));
+            Assert.Equal(0, game.Quit());
+        }
+        finally
+        {
+            home.Delete(recursive: true);
+        }
     }
 
-    /// <summary>
-    /// Sound through ALSA alone with the given default device: a home folder of its own holds the
-    /// ALSA configuration, and a sound server that cannot be reached is not started on demand.
-    /// </summary>
-    private static Dictionary<string, string?> AlsaOnly(string asoundrc)
+    /// <summary>A home folder of its own whose ALSA configuration names the default device.</summary>
+    private static DirectoryInfo AlsaOnlyHome(string asoundrc)
     {
-        var home = Path.Combine(Path.GetTempPath(), "fishbox-window-tests", "home-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(home);
-        File.WriteAllText(Path.Combine(home, ".asoundrc"), asoundrc + "\n");
-        return new Dictionary<string, string?> { ["HOME"] = home, ["PULSE_SERVER"] = "unix:/nonexistent/fishbox-no-server" };
+        var home = Directory.CreateTempSubdirectory("fishbox-home-");
+        File.WriteAllText(Path.Combine(home.FullName, ".asoundrc"), asoundrc + "\n");
+        return home;
     }
+
+    /// <summary>Sound through ALSA alone: that home folder, and a sound server that cannot be reached is not started on demand.</summary>
+    private static Dictionary<string, string?> AlsaOnly(DirectoryInfo home) =>
+        new() { ["HOME"] = home.FullName, ["PULSE_SERVER"] = "unix:/nonexistent/fishbox-no-server" };
 
     /// <summary>Start, open the box, let the coins land: clicks, the coin sound and the music all play.</summary>
     private static void PlayOneTurn(GameProcess game)
@@ -110,13 +126,14 @@ public sealed class WindowTests
     /// <summary>Presses and releases the real left button over the target, with frames running between, as a hand would.</summary>
     private static void Click(GameProcess game, string window, string target)
     {
+        // The default window is 16:9, so the canvas is 1920 × 1080 with y up.
         var rect = WorldRect(game, target);
-        var (canvasWidth, canvasHeight) = (1080.0 * 1280 / 720, 1080.0);
-        var x = (rect.X + rect.Width / 2) / canvasWidth;
-        var y = 1 - (rect.Y + rect.Height / 2) / canvasHeight;
+        var x = (rect.X + rect.Width / 2) / 1920;
+        var y = 1 - (rect.Y + rect.Height / 2) / 1080;
         MouseClickAt(game, window, x, y);
     }
 
+    /// <summary>Presses and releases the real left button at a place given as fractions of the 1280 × 720 window.</summary>
     private static void MouseClickAt(GameProcess game, string window, double x, double y)
     {
         var px = ((int)(x * 1280)).ToString(CultureInfo.InvariantCulture);

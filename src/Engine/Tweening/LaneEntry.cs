@@ -13,7 +13,5 @@ internal struct LaneEntry
     internal float To;
     internal Ease Ease;
     internal TweenKind Kind;
-
-    /// <summary>False when the slot is empty or its tween has left the lane (its object holds the truth again).</summary>
-    internal bool InUse;
+    internal LaneMode Mode;
 }

@@ -1,7 +1,6 @@
 using System.Runtime.CompilerServices;
 using FishBox.Engine.Platform;
 using FishBox.Engine.Scene;
-using FishBox.Engine.Ui;
 
 namespace FishBox.Engine.Tweening;
 
@@ -15,24 +14,20 @@ internal sealed class TweenRunner
     private readonly Stack<TweenCore> _freeTweens = new();
     private readonly Stack<SequenceCore> _freeSequences = new();
     private readonly List<Playable> _pending = [];
+
     // Targets are objects and match by reference; ids (mostly strings) match by value.
     private readonly TweenIndex _byTarget = new(byTarget: true, ReferenceEqualityComparer.Instance);
     private readonly TweenIndex _byId = new(byTarget: false, EqualityComparer<object>.Default);
-    private TweenCore[] _tweens = new TweenCore[64];
-
-    // The fast lane, parallel to _tweens: timing and setter of plain float tweens (see TweenCore.CanLane).
-    private LaneEntry[] _lane = new LaneEntry[64];
-    private object?[] _laneTargets = new object?[64];
+    private readonly PlayingTweens _tweens;
     private SequenceCore[] _sequences = new SequenceCore[16];
-    private int _tweenCount;
     private int _sequenceCount;
-    private int _sweepRead;
-    private int _sweepKept;
     private int _ending;
     private bool _updating;
 
+    internal TweenRunner() => _tweens = new PlayingTweens(this);
+
     /// <summary>Tweens and sequences playing at top level (what the next update advances).</summary>
-    internal int PlayingCount => _tweenCount + _sequenceCount;
+    internal int PlayingCount => _tweens.Count + _sequenceCount;
 
     internal void Warm(int tweens, int sequences)
     {
@@ -40,8 +35,7 @@ internal sealed class TweenRunner
             _freeTweens.Push(new TweenCore());
         while (_freeSequences.Count < sequences)
             _freeSequences.Push(new SequenceCore(this));
-        if (_tweens.Length < tweens)
-            GrowTweens(tweens);
+        _tweens.Reserve(tweens);
         if (_sequences.Length < sequences)
             Array.Resize(ref _sequences, sequences);
     }
@@ -65,7 +59,7 @@ internal sealed class TweenRunner
     internal void SetTarget(Playable member, object? target)
     {
         if (member is TweenCore { Laned: true } laned)
-            Unlane(laned);
+            _tweens.Unlane(laned);
         if (member.TargetSlot >= 0)
             _byTarget.Remove(member.Target!, member);
         member.Target = target;
@@ -141,7 +135,7 @@ internal sealed class TweenRunner
         try
         {
             StartPending();
-            UpdateTweens(deltaTime);
+            _tweens.Update(deltaTime);
             UpdateSequences(deltaTime);
         }
         finally
@@ -156,7 +150,7 @@ internal sealed class TweenRunner
         if (!member.IsAlive)
             return false;
         if (member is TweenCore { Laned: true } laned)
-            Unlane(laned);
+            _tweens.Unlane(laned);
         Unindex(member);
         // Nothing goes back to the pool while an end is running its callbacks, so none of them can see a reuse.
         _ending++;
@@ -205,7 +199,7 @@ internal sealed class TweenRunner
         }
         else
         {
-            var tween = (TweenCore)member;
+            var tween = Unsafe.As<TweenCore>(member);
             tween.Clear();
             _freeTweens.Push(tween);
         }
@@ -216,19 +210,10 @@ internal sealed class TweenRunner
     {
         foreach (var member in _pending)
             Abandon(member);
-        for (var i = 0; i < _tweenCount; i++)
+        for (var i = 0; i < _tweens.Count; i++)
             Abandon(_tweens[i]);
         for (var i = 0; i < _sequenceCount; i++)
             Abandon(_sequences[i]);
-    }
-
-    /// <summary>Hands a tween's timing back from the lane to its own fields; it plays on the general path from now on.</summary>
-    internal void Unlane(TweenCore tween)
-    {
-        ref var entry = ref _lane[tween.LanePosition];
-        tween.Time = entry.Local + tween.Delay;
-        entry.InUse = false;
-        tween.Laned = false;
     }
 
     internal static void Invoke(Action? callback, string what)
@@ -244,6 +229,9 @@ internal sealed class TweenRunner
             Log.Unhandled(e, what);
         }
     }
+
+    /// <summary>Takes a tween out of the fast lane so that its own fields can be changed.</summary>
+    internal void Unlane(TweenCore tween) => _tweens.Unlane(tween);
 
     private static void Abandon(Playable member)
     {
@@ -294,9 +282,7 @@ internal sealed class TweenRunner
             member.State = PlayState.Playing;
             if (member is TweenCore tween)
             {
-                if (_tweenCount == _tweens.Length)
-                    GrowTweens(_tweenCount * 2);
-                _tweens[_tweenCount++] = tween;
+                _tweens.Add(tween);
             }
             else
             {
@@ -306,162 +292,6 @@ internal sealed class TweenRunner
             }
         }
         _pending.Clear();
-    }
-
-    private void UpdateTweens(float deltaTime)
-    {
-        var count = _tweenCount;
-        _sweepRead = 0;
-        _sweepKept = 0;
-        while (true)
-        {
-            try
-            {
-                SweepTweens(deltaTime, count);
-                break;
-            }
-            catch (Exception e)
-            {
-                // Only a setter in the lane gets here; the general path catches its own.
-                var tween = _tweens[_sweepRead++];
-                Log.Unhandled(e, "a tween (it is killed)");
-                End(tween, complete: false);
-                Recycle(tween);
-            }
-        }
-        var kept = _sweepKept;
-        Array.Clear(_tweens, kept, count - kept);
-        Array.Clear(_lane, kept, count - kept);
-        Array.Clear(_laneTargets, kept, count - kept);
-        _tweenCount = kept;
-    }
-
-    /// <summary>
-    /// Advances the playing tweens from <see cref="_sweepRead"/> on and packs the live ones to the front. Lane
-    /// entries are played inline (OutQuad, the default, without a call) and never touch their tween's object;
-    /// the rest, and lane tweens reaching their end, go through <see cref="StepTween"/>.
-    /// </summary>
-    [MethodImpl(MethodImplOptions.NoInlining)] // kept out of the caller's try block, whose locals live on the stack
-    private void SweepTweens(float deltaTime, int count)
-    {
-        var tweens = _tweens;
-        var lane = _lane;
-        var targets = _laneTargets;
-        var kept = _sweepKept;
-        for (var i = _sweepRead; i < count; i++)
-        {
-            _sweepRead = i;
-            _sweepKept = kept;
-            ref var entry = ref lane[i];
-            if (entry.InUse)
-            {
-                var local = entry.Local + deltaTime;
-                if (local < entry.Duration)
-                {
-                    entry.Local = local;
-                    var p = local / entry.Duration;
-                    var e = entry.Ease == Ease.OutQuad ? p * (2f - p) : Easing.Evaluate(entry.Ease, p);
-                    if (entry.Kind == TweenKind.Float)
-                        Unsafe.As<Action<float>>(targets[i]!)(entry.From * (1f - e) + entry.To * e);
-                    else if (!WriteShortcut(ref entry, tweens[i], targets[i]!, e))
-                        goto General;
-                    if (kept != i)
-                        MoveLaned(i, kept);
-                    kept++;
-                    continue;
-                }
-            General:
-                Unlane(tweens[i]);
-            }
-            var tween = tweens[i];
-            if (tween.State == PlayState.Playing)
-                StepTween(tween, deltaTime);
-            if (tween.State == PlayState.Playing)
-            {
-                if (kept != i)
-                    tweens[kept] = tween;
-                if (tween.CanLane)
-                    Lane(tween, kept);
-                kept++;
-            }
-            else
-            {
-                Recycle(tween);
-            }
-        }
-        _sweepRead = count;
-        _sweepKept = kept;
-    }
-
-    private void MoveLaned(int from, int to)
-    {
-        var tween = _tweens[from];
-        _tweens[to] = tween;
-        _lane[to] = _lane[from];
-        _laneTargets[to] = _laneTargets[from];
-        _lane[from].InUse = false;
-        tween.LanePosition = to;
-    }
-
-    private void Lane(TweenCore tween, int position)
-    {
-        _lane[position] = new LaneEntry
-        {
-            Local = tween.Time - tween.Delay,
-            Duration = tween.Duration,
-            From = tween.Start.X,
-            To = tween.End.X,
-            Ease = tween.Ease,
-            Kind = tween.Kind,
-            InUse = true,
-        };
-        _laneTargets[position] = tween.Kind == TweenKind.Float ? tween.Setter : tween.Subject;
-        tween.LanePosition = position;
-        tween.Laned = true;
-    }
-
-    private void GrowTweens(int capacity)
-    {
-        Array.Resize(ref _tweens, capacity);
-        Array.Resize(ref _lane, capacity);
-        Array.Resize(ref _laneTargets, capacity);
-    }
-
-    /// <summary>Writes a shortcut's value; false, writing nothing, once its subject has been destroyed.</summary>
-    private static bool WriteShortcut(ref LaneEntry entry, TweenCore tween, object subject, float e)
-    {
-        var s = 1f - e;
-        if (entry.Kind == TweenKind.Alpha)
-        {
-            var group = Unsafe.As<CanvasGroup>(subject);
-            if (group.Destroyed)
-                return false;
-            group.Alpha = entry.From * s + entry.To * e;
-            return true;
-        }
-        var node = Unsafe.As<Node>(subject);
-        if (node.Destroyed)
-            return false;
-        switch (entry.Kind)
-        {
-            case TweenKind.LocalScale:
-                node.LocalScale = tween.Lerp3(s, e);
-                break;
-            case TweenKind.LocalPosition:
-                node.LocalPosition = tween.Lerp3(s, e);
-                break;
-            case TweenKind.LocalY:
-                var local = node.LocalPosition;
-                local.Y = entry.From * s + entry.To * e;
-                node.LocalPosition = local;
-                break;
-            case TweenKind.WorldX:
-                var world = node.Position;
-                world.X = entry.From * s + entry.To * e;
-                node.Position = world;
-                break;
-        }
-        return true;
     }
 
     private void UpdateSequences(float deltaTime)
@@ -483,30 +313,8 @@ internal sealed class TweenRunner
         _sequenceCount = kept;
     }
 
-    // The same as Step, with the call bound to the sealed type for the hot loop.
-    private void StepTween(TweenCore tween, float deltaTime)
-    {
-        if (tween.WatchedIsGone)
-        {
-            End(tween, complete: false);
-            return;
-        }
-        bool finished;
-        try
-        {
-            finished = tween.Advance(tween.Time + deltaTime);
-        }
-        catch (Exception e)
-        {
-            Log.Unhandled(e, "a tween (it is killed)");
-            End(tween, complete: false);
-            return;
-        }
-        if (finished && tween.State == PlayState.Playing)
-            Finish(tween);
-    }
-
-    private void Step(Playable member, float deltaTime)
+    /// <summary>Advances one tween or sequence on the general path: watched objects, loops, callbacks, ends.</summary>
+    internal void Step(Playable member, float deltaTime)
     {
         if (member.WatchedIsGone)
         {
@@ -516,7 +324,10 @@ internal sealed class TweenRunner
         bool finished;
         try
         {
-            finished = member.Advance(member.Time + deltaTime);
+            // Bound to the sealed type for tweens, the common case.
+            finished = member is TweenCore tween
+                ? tween.Advance(member.Time + deltaTime)
+                : member.Advance(member.Time + deltaTime);
         }
         catch (Exception e)
         {

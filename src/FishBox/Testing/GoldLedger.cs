@@ -49,6 +49,12 @@ internal sealed class GoldLedger
     /// <summary>Set for a frame in which the pointer is released over a get-gold pop's video button.</summary>
     public bool BonusClickThisFrame { get; set; }
 
+    public void Detach()
+    {
+        EventCenter.RemoveListener("UpdateGold", _onUpdateGold, this);
+        EventCenter.RemoveListener("PlayCoinAnim", _onPlayCoinAnim, this);
+    }
+
     public void CheckStored()
     {
         var stored = Preferences.GetInt(GoldKey, GameData.StartingGold);

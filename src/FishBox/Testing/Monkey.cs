@@ -25,7 +25,8 @@ public sealed class Monkey
     private const double StallSeconds = 5;
     private const float QuietAfterSeconds = 2f;
     private const float SettlementCloseSeconds = 5f;
-    private const int BootFrameLimit = 60 * 60;
+    private const int BootSeconds = 60;
+    private const int QuietFrameLimit = 60 * 60;
     private const string DebugPanelName = "TestPanel";
 
     private readonly EngineHost _host;
@@ -92,16 +93,21 @@ public sealed class Monkey
         {
             Log.Produced -= produced;
             EventCenter.RemoveListener("ResetFishBox", _onResetFishBox, this);
+            _ledger?.Detach();
         }
     }
 
     /// <summary>Frames until the home view stands quiet; the game's randomness is seeded from here on.</summary>
     private void Boot()
     {
+        // The game scene is read on a worker thread: give it real time, not a number of frames.
+        var clock = Stopwatch.StartNew();
         for (var i = 0; UIManager.inst?.GetTopView()?.Node.Name != "HomeView"; i++)
         {
-            if (i == BootFrameLimit)
-                throw new MonkeyViolation("the game did not reach its home view within a minute of game time");
+            if (clock.Elapsed.TotalSeconds > BootSeconds)
+                throw new MonkeyViolation($"the game did not reach its home view within {BootSeconds} s");
+            if (i > 200)
+                Thread.Sleep(1);
             Frame();
         }
         EngineRandom.Seed(_seed);
@@ -109,8 +115,12 @@ public sealed class Monkey
         _ledger = new GoldLedger();
         EventCenter.AddListener("ResetFishBox", _onResetFishBox, this, false);
         _sinceAction = 0;
-        while (!IsQuiet())
+        for (var i = 0; !IsQuiet(); i++)
+        {
+            if (i == QuietFrameLimit)
+                throw new MonkeyViolation("the home view did not settle within a minute of game time after the boot");
             Frame();
+        }
         CheckCountsWhenQuiet();
     }
 

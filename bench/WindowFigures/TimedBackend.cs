@@ -1,0 +1,59 @@
+using System.Diagnostics;
+using FishBox.Engine.Audio;
+using FishBox.Engine.Hosting;
+using FishBox.Engine.Platform;
+using FishBox.Engine.Rendering;
+
+namespace FishBox.WindowFigures;
+
+/// <summary>The window backend with a stopwatch around each frame: when it began, and how long drawing and presenting took.</summary>
+public sealed class TimedBackend(IBackend inner) : IBackend
+{
+    private long frameStart;
+
+    public IAudioDevice Audio => inner.Audio;
+
+    public bool CloseRequested => inner.CloseRequested;
+
+    public (int Width, int Height) ScreenSize => inner.ScreenSize;
+
+    public ReadOnlySpan<Key> PressedKeys => inner.PressedKeys;
+
+    /// <summary>Frames presented so far.</summary>
+    public long Frames { get; private set; }
+
+    /// <summary>Draw commands in the last presented frame.</summary>
+    public int LastCommandCount { get; private set; }
+
+    /// <summary>Total ticks spent in the game's own work (from the start of a frame to its present).</summary>
+    public long WorkTicks { get; private set; }
+
+    /// <summary>Total ticks spent drawing, presenting and waiting for the frame pace.</summary>
+    public long PresentTicks { get; private set; }
+
+    public float BeginFrame()
+    {
+        frameStart = Stopwatch.GetTimestamp();
+        return inner.BeginFrame();
+    }
+
+    public PointerState ReadPointer(float canvasWidth, float canvasHeight) => inner.ReadPointer(canvasWidth, canvasHeight);
+
+    public Texture CreateTexture(string path, byte[] encoded) => inner.CreateTexture(path, encoded);
+
+    public Font CreateFont(string path, byte[] ttf) => inner.CreateFont(path, ttf);
+
+    public void SaveScreenshot(string path) => inner.SaveScreenshot(path);
+
+    public void Present(DrawList list)
+    {
+        var presentStart = Stopwatch.GetTimestamp();
+        WorkTicks += presentStart - frameStart;
+        inner.Present(list);
+        PresentTicks += Stopwatch.GetTimestamp() - presentStart;
+        LastCommandCount = list.Count;
+        Frames++;
+    }
+
+    public void Dispose() => inner.Dispose();
+}

@@ -1,0 +1,36 @@
+#!/usr/bin/env bash
+# The window figures of docs/performance.md ("Window"): start-up times, frames per second and CPU per
+# frame of the home screen and of coin flights, and memory, for the real game under xvfb-run (software GL).
+# Sound goes to a PulseAudio null sink when pulseaudio is installed: it plays in real time, whereas ALSA's
+# null device swallows audio as fast as it can and keeps a core busy, which would spoil the CPU figures.
+# Usage: bench/window-figures.sh [--seconds S] [--flights N] [--runs R]   (from anywhere)
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+runs=3
+args=()
+while [ $# -gt 0 ]; do
+  case "$1" in
+    --runs) runs=$2; shift 2 ;;
+    *) args+=("$1"); shift ;;
+  esac
+done
+
+dotnet build -c Release bench/WindowFigures -v quiet -nologo >/dev/null
+
+if [ -z "${PULSE_SERVER:-}" ] && command -v pulseaudio >/dev/null 2>&1; then
+  # A sound server of this script's own, stopped by its process id (others may run their own).
+  socket_dir=$(mktemp -d)
+  pulseaudio -n --daemonize=no --use-pid-file=no --exit-idle-time=-1 --load=module-null-sink \
+    --load="module-native-protocol-unix socket=$socket_dir/native" 2>/dev/null &
+  pulse_pid=$!
+  trap 'kill "$pulse_pid" 2>/dev/null || true; rm -rf "$socket_dir"' EXIT
+  for _ in $(seq 50); do [ -S "$socket_dir/native" ] && break; sleep 0.1; done
+  export PULSE_SERVER=unix:$socket_dir/native
+fi
+
+for run in $(seq "$runs"); do
+  echo "== run $run of $runs"
+  xvfb-run -a -s "-screen 0 1920x1080x24" \
+    dotnet bench/WindowFigures/bin/Release/net10.0/FishBox.WindowFigures.dll "${args[@]}"
+done
