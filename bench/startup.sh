@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Start-up side by side: an empty console program, a bare window that opens and closes, and the game
 # run until its home view takes a tap (headless and in a window under Xvfb). Prints the markers each
-# program writes ("startup first-frame … ms", "startup interactive … ms", measured from process start)
+# program writes ("startup first-frame … ms", "startup interactive … ms", measured from the launch)
 # as medians over RUNS runs, then the whole process lifetimes with hyperfine.
 # Usage: bench/startup.sh [RUNS]   (from the repository root; needs xvfb and hyperfine)
 set -euo pipefail
@@ -26,7 +26,7 @@ game="dotnet src/FishBox/bin/Release/net10.0/FishBox.dll --prefs $work/prefs.jso
 median_marker() {
     local moment=$1 command=$2
     for _ in $(seq "$runs"); do
-        $command 2>/dev/null | awk -v m="$moment" '$1 == "startup" && $2 == m { print $3 }'
+        FISHBOX_LAUNCH_NS=$(date +%s%N) $command 2>/dev/null | awk -v m="$moment" '$1 == "startup" && $2 == m { print $3 }'
     done | sort -n | awk '{ v[NR] = $1 } END { if (NR == 0) print "-"; else print v[int((NR + 1) / 2)] }'
 }
 

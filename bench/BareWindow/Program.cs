@@ -87,7 +87,11 @@ public static class Program
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(20, 60, 110, 255));
         Raylib_cs.Raylib.EndDrawing();
-        var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        // As the game does: the script's launch time when it gives one, the kernel's coarser start time otherwise.
+        var launch = Environment.GetEnvironmentVariable("FISHBOX_LAUNCH_NS");
+        var since = long.TryParse(launch, NumberStyles.None, CultureInfo.InvariantCulture, out var ns)
+            ? DateTime.UtcNow - DateTime.UnixEpoch.AddTicks(ns / 100)
+            : DateTime.Now - Process.GetCurrentProcess().StartTime;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup first-frame {since.TotalMilliseconds:F1} ms frame 1"));
         Raylib_cs.Raylib.CloseWindow();
         return 0;

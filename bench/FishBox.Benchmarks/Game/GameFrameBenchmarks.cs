@@ -44,6 +44,21 @@ public class GameFrameBenchmarks
         var view = _game.EnterGame();
         _menu = _game.Menu;
         (_from, _to) = FlightEnds(_menu, view.gameManager.openBtn);
+        WarmUp(_game, () => StartFlight());
+    }
+
+    /// <summary>
+    /// Flights measured one invocation per iteration would otherwise run partly in the JIT's first, unoptimised
+    /// code; a few dozen flights beforehand get every method of the path to its optimised form.
+    /// </summary>
+    internal static void WarmUp(GameSession game, Action startFlight)
+    {
+        for (var i = 0; i < 40; i++)
+        {
+            startFlight();
+            game.Host.Step(FlightFrames + 60);
+        }
+        Thread.Sleep(200);
     }
 
     /// <summary>A fresh 36-coin flight with the counter counting towards a new total, past its first frame.</summary>

@@ -23,6 +23,8 @@ internal static class TurnSoak
         for (var turn = 1; turn <= turns; turn++)
         {
             PlayTurn(game, box);
+            // The headless sound device keeps a record of every clip for tests; that record is not the game's.
+            game.Host.Backend.NullAudio.Played.Clear();
             if (turn % step == 0)
                 Console.WriteLine(string.Format(inv, "turn {0,6}: heap {1,10:N0} bytes, gold {2}", turn, SettledHeap(), GameData.Instance().Gold));
         }

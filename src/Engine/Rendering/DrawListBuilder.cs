@@ -28,14 +28,14 @@ public static class DrawListBuilder
         if (!node.ActiveSelf || node.DestroyPending)
             return;
         var alpha = parentAlpha;
-        var group = node.GetComponent<CanvasGroup>();
+        var group = NodeParts.GroupOf(node);
         if (group is not null && group.IsActiveAndEnabled)
             alpha *= group.Alpha;
         if (alpha <= 0f)
             return;
 
         var world = NodeAffine.Local(node, parentRect, out var rect) * parentWorld;
-        var components = node.Components;
+        var components = node.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];

@@ -55,6 +55,8 @@ public sealed class Node : EngineObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    internal List<Component> ComponentList => _components;
+
     /// <summary>The layout rectangle of a UI node; null for plain nodes.</summary>
     public RectTransform? Rect { get; private set; }
 
@@ -388,21 +390,20 @@ public sealed class Node : EngineObject
                 child.RefreshActiveInHierarchy();
             return;
         }
-        if (now)
+        // Parents come alive (or go quiet) before their children, as the hierarchy is walked top-down.
+        using (var components = new ListSnapshot<Component>(_components))
         {
-            // Parents come alive before their children, as the hierarchy is walked top-down.
-            foreach (var c in _components.ToArray())
-                c.Activate();
-            foreach (var child in _children.ToArray())
-                child.RefreshActiveInHierarchy();
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (now)
+                    components[i].Activate();
+                else
+                    components[i].Deactivate();
+            }
         }
-        else
-        {
-            foreach (var c in _components.ToArray())
-                c.Deactivate();
-            foreach (var child in _children.ToArray())
-                child.RefreshActiveInHierarchy();
-        }
+        using var children = new ListSnapshot<Node>(_children);
+        for (var i = 0; i < children.Count; i++)
+            children[i].RefreshActiveInHierarchy();
     }
 
     private static float SafeDivide(float a, float b) => b == 0 ? 0 : a / b;

@@ -63,9 +63,11 @@ public sealed class World
 
     internal Node? FindActive(string name)
     {
-        foreach (var root in ActiveScene.Roots)
+        // An index loop: a foreach over the read-only list would box its enumerator, and games look names up every frame.
+        var roots = ActiveScene.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
-            var found = FindActiveIn(root, name);
+            var found = FindActiveIn(roots[i], name);
             if (found is not null)
                 return found;
         }
@@ -92,8 +94,11 @@ public sealed class World
         // Disable first (the whole subtree), then destroy, as a node's parts go together.
         for (var i = node.ChildCount - 1; i >= 0; i--)
             DestroyNode(node.GetChild(i), detach: false);
-        foreach (var c in node.Components.ToArray())
-            c.RunDestroy();
+        using (var components = new ListSnapshot<Component>(node.ComponentList))
+        {
+            for (var i = 0; i < components.Count; i++)
+                components[i].RunDestroy();
+        }
         if (detach)
             node.Detach();
         node.Destroyed = true;

@@ -128,8 +128,13 @@ public static class PointerSystem
     {
         if (!node.ActiveSelf || node.Destroyed)
             return null;
-        var group = node.GetComponent<CanvasGroup>();
+        var group = NodeParts.GroupOf(node);
         if (group is not null && group.IsActiveAndEnabled && !group.BlocksRaycasts)
+            return null;
+        var image = NodeParts.ImageOf(node);
+        var catches = image is not null && image.RaycastTarget && image.IsActiveAndEnabled;
+        // A leaf that catches nothing (a flying coin, a decoration) needs no transform at all.
+        if (!catches && node.ChildCount == 0)
             return null;
         var world = NodeAffine.Local(node, parentRect, out var rect) * parentWorld;
         for (var i = node.ChildCount - 1; i >= 0; i--)
@@ -138,8 +143,7 @@ public static class PointerSystem
             if (hit is not null)
                 return hit;
         }
-        var image = node.GetComponent<Image>();
-        if (image is null || !image.RaycastTarget || !image.IsActiveAndEnabled)
+        if (!catches)
             return null;
         if (!Matrix3x2.Invert(world, out var toLocal))
             return null;

@@ -6,7 +6,8 @@ namespace FishBox.Boot;
 
 /// <summary>
 /// For start-up measurements (--exit-when-interactive): runs frames until the home view takes a tap, printing
-/// the time since the process started at the first drawn frame and at that moment, then stops.
+/// the time since the process started at the first drawn frame and at that moment, then stops. A script that
+/// knows the launch better than the kernel's coarse start time sets FISHBOX_LAUNCH_NS (`date +%s%N`).
 /// </summary>
 public static class StartupClock
 {
@@ -34,10 +35,17 @@ public static class StartupClock
         return 1;
     }
 
+    public static TimeSpan SinceLaunch()
+    {
+        var launch = Environment.GetEnvironmentVariable("FISHBOX_LAUNCH_NS");
+        if (long.TryParse(launch, NumberStyles.None, CultureInfo.InvariantCulture, out var ns))
+            return DateTime.UtcNow - DateTime.UnixEpoch.AddTicks(ns / 100);
+        return DateTime.Now - Process.GetCurrentProcess().StartTime;
+    }
+
     private static void Mark(TextWriter output, string moment, int frame)
     {
-        var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup {moment} {since.TotalMilliseconds:F1} ms frame {frame + 1}"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup {moment} {SinceLaunch().TotalMilliseconds:F1} ms frame {frame + 1}"));
         output.Flush();
     }
 }
