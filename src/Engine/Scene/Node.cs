@@ -362,10 +362,14 @@ public sealed class Node : EngineObject
     {
         if (!_activeInHierarchy)
             return;
-        foreach (var c in _components.ToArray())
-            c.Activate();
-        foreach (var child in _children.ToArray())
-            child.ActivateTree();
+        using (var components = new ListSnapshot<Component>(_components))
+        {
+            for (var i = 0; i < components.Count; i++)
+                components[i].Activate();
+        }
+        using var children = new ListSnapshot<Node>(_children);
+        for (var i = 0; i < children.Count; i++)
+            children[i].ActivateTree();
     }
 
     internal void MarkActiveFromParent() =>
