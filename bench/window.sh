@@ -20,9 +20,9 @@ export DISPLAY=:${WINDOW_DISPLAY:-98}
 Xvfb "$DISPLAY" -screen 0 1920x1080x24 -nolisten tcp >/dev/null 2>&1 &
 xvfb_pid=$!
 HOME=$work XDG_RUNTIME_DIR=$work pulseaudio -n --daemonize=no --exit-idle-time=-1 --load=module-null-sink \
-    --load="module-native-protocol-unix socket=$work/pulse" >/dev/null 2>&1 &
+    --load="module-native-protocol-unix socket=$work/native" >/dev/null 2>&1 &
 pulse_pid=$!
-export PULSE_SERVER=unix:$work/pulse
+export PULSE_SERVER=unix:$work/native
 sleep 1
 
 bare="dotnet bench/BareWindow/bin/Release/net10.0/FishBox.BareWindow.dll"

@@ -2,6 +2,7 @@ using FishBox.Engine.Platform;
 using FishBox.Engine.Rendering;
 using FishBox.Engine.Scene;
 using FishBox.Engine.Storage;
+using FishBox.Engine.Timing;
 using FishBox.Engine.Ui;
 using FishBox.Sdk;
 
@@ -17,6 +18,9 @@ public static class GameBoot
     public static bool Start(CommandLine options)
     {
         GameComponents.Register();
+        // The boot loads one asset a frame: paced at 60 it would wait out every light frame. The game
+        // scene's root sets 60 again once loading is over.
+        Time.TargetFrameRate = 0;
         Label.DefaultFont = Resources.Load<Font>(FontPath);
         if (Label.DefaultFont is null)
             Log.Error($"The font '{FontPath}' could not be loaded from {Resources.Root}; texts stay invisible.");
