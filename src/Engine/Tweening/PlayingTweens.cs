@@ -120,12 +120,13 @@ internal sealed class PlayingTweens(TweenRunner runner)
                 Unlane(tweens[i]);
             }
             var tween = tweens[i];
+            var startedBefore = tween.Started;
             if (tween.State == PlayState.Playing)
                 runner.Step(tween, deltaTime);
             if (tween.State != PlayState.Playing)
                 _firstEnded = Math.Min(_firstEnded, i);
-            else if (tween.CanLane)
-                Lane(tween, i);
+            else if (startedBefore && tween.CanLane)
+                Lane(tween, i); // from its second frame on: many tweens are killed in their first, by the next one
         }
         _sweepRead = count;
     }

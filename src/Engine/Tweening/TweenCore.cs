@@ -13,7 +13,7 @@ internal sealed class TweenCore : Playable
     internal LoopType LoopType;
     internal bool Started;
 
-    /// <summary>Its timing and values live in the runner's lane at <see cref="LanePosition"/> (see <see cref="CanLane"/>).</summary>
+    /// <summary>Its timing and values live in the fast lane of <see cref="PlayingTweens"/> at <see cref="LanePosition"/>.</summary>
     internal bool Laned;
     internal int LanePosition;
     internal int Loops = 1;
