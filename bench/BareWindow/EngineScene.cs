@@ -1,11 +1,11 @@
 using System.Numerics;
-using Color = FishBox.Engine.Color;
 using FishBox.Engine.Hosting;
 using FishBox.Engine.Raylib;
 using FishBox.Engine.Rendering;
 using FishBox.Engine.Scene;
 using FishBox.Engine.Timing;
-using FishBox.Engine.Ui;
+using FishBox.Engine.UI;
+using Color = FishBox.Engine.Color;
 using TextureFilter = Raylib_cs.TextureFilter;
 
 namespace FishBox.BareWindow;
@@ -13,15 +13,15 @@ namespace FishBox.BareWindow;
 /// <summary>The same picture built as a scene and drawn by the engine's frame loop on the window backend.</summary>
 internal sealed class EngineScene : IFloorScene
 {
-    private readonly RaylibBackend backend;
-    private readonly EngineHost host;
+    private readonly RaylibBackend _backend;
+    private readonly EngineHost _host;
 
     public EngineScene(int fps)
     {
         ProcessState.Reset();
         Time.TargetFrameRate = fps;
-        backend = new RaylibBackend();
-        host = new EngineHost(backend);
+        _backend = new RaylibBackend();
+        _host = new EngineHost(_backend);
 
         var image = Raylib_cs.Raylib.GenImageGradientRadial(128, 128, 0.2f, Raylib_cs.Color.Gold, Raylib_cs.Color.Orange);
         var gpuTexture = Raylib_cs.Raylib.LoadTextureFromImage(image);
@@ -29,7 +29,7 @@ internal sealed class EngineScene : IFloorScene
         Raylib_cs.Raylib.GenTextureMipmaps(ref gpuTexture);
         Raylib_cs.Raylib.SetTextureFilter(gpuTexture, TextureFilter.Trilinear);
         var sprite = new Sprite { Texture = new Texture { Path = "floor", Width = 128, Height = 128, Handle = gpuTexture } };
-        var font = backend.CreateFont(FloorContent.FontPath, File.ReadAllBytes(FloorContent.FontPath));
+        var font = _backend.CreateFont(FloorContent.FontPath, File.ReadAllBytes(FloorContent.FontPath));
 
         var canvas = Canvas.Create();
         var (width, height) = (canvas.Width, canvas.Height);
@@ -64,17 +64,17 @@ internal sealed class EngineScene : IFloorScene
         }
     }
 
-    public bool CloseRequested => backend.CloseRequested;
+    public bool CloseRequested => _backend.CloseRequested;
 
     public float LastFrameSeconds => Raylib_cs.Raylib.GetFrameTime();
 
-    public void Frame(int frame) => host.RunFrame();
+    public void Frame(int frame) => _host.RunFrame();
 
     public void SaveScreenshot(string path)
     {
-        backend.SaveScreenshot(path);
+        _backend.SaveScreenshot(path);
         Console.Error.WriteLine("screenshot written to " + path);
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 }

@@ -13,10 +13,10 @@ using Color = Raylib_cs.Color;
 /// <summary>The bare floor: raylib and the backend's drawing helpers, no engine.</summary>
 internal sealed class RawScene : IFloorScene
 {
-    private readonly Texture2D texture;
-    private readonly GlyphFont font;
-    private readonly TextLayout[] labels = new TextLayout[FloorContent.TextCount];
-    private readonly string[] texts = new string[FloorContent.TextCount];
+    private readonly Texture2D _texture;
+    private readonly GlyphFont _font;
+    private readonly TextLayout[] _labels = new TextLayout[FloorContent.TextCount];
+    private readonly string[] _texts = new string[FloorContent.TextCount];
 
     public RawScene(int fps)
     {
@@ -27,16 +27,16 @@ internal sealed class RawScene : IFloorScene
         Raylib.SetTargetFPS(fps);
 
         var image = Raylib.GenImageGradientRadial(128, 128, 0.2f, Color.Gold, Color.Orange);
-        texture = Raylib.LoadTextureFromImage(image);
+        _texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.GenTextureMipmaps(ref _texture);
+        Raylib.SetTextureFilter(_texture, TextureFilter.Trilinear);
 
-        font = GlyphFont.Load(File.ReadAllBytes(FloorContent.FontPath), GlyphFont.CodepointsOf("0123456789×"), FloorContent.FontPath);
-        for (var i = 0; i < labels.Length; i++)
+        _font = GlyphFont.Load(File.ReadAllBytes(FloorContent.FontPath), GlyphFont.CodepointsOf("0123456789×"), FloorContent.FontPath);
+        for (var i = 0; i < _labels.Length; i++)
         {
-            labels[i] = new TextLayout();
-            texts[i] = FloorContent.Text(i);
+            _labels[i] = new TextLayout();
+            _texts[i] = FloorContent.Text(i);
         }
     }
 
@@ -61,8 +61,8 @@ internal sealed class RawScene : IFloorScene
 
     public void Dispose()
     {
-        Raylib.UnloadTexture(texture);
-        font.Dispose();
+        Raylib.UnloadTexture(_texture);
+        _font.Dispose();
         Raylib.CloseWindow();
     }
 
@@ -79,13 +79,13 @@ internal sealed class RawScene : IFloorScene
             var centre = FloorContent.QuadCentre(i, width, height);
             var transform = Matrix3x2.CreateScale(FloorContent.QuadScale(i, time)) *
                 Matrix3x2.CreateRotation(FloorContent.QuadRotation(i, time)) * Matrix3x2.CreateTranslation(centre);
-            QuadBatch.Draw(texture.Id, transform, new RectangleF(-size / 2, -size / 2, size, size), new Color(255, 255, 255, 200));
+            QuadBatch.Draw(_texture.Id, transform, new RectangleF(-size / 2, -size / 2, size, size), new Color(255, 255, 255, 200));
         }
 
         for (var i = 0; i < FloorContent.TextCount; i++)
         {
-            labels[i].Set(font, texts[i], FloorContent.TextSize * unit, 0.5f);
-            labels[i].Draw(Matrix3x2.CreateTranslation(FloorContent.TextCorner(i, width, height)), Color.White);
+            _labels[i].Set(_font, _texts[i], FloorContent.TextSize * unit, 0.5f);
+            _labels[i].Draw(Matrix3x2.CreateTranslation(FloorContent.TextCorner(i, width, height)), Color.White);
         }
     }
 }

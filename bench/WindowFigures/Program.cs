@@ -7,7 +7,7 @@ using FishBox.Engine.Platform;
 using FishBox.Engine.Raylib;
 using FishBox.Engine.Scene;
 using FishBox.Engine.Storage;
-using FishBox.Engine.Ui;
+using FishBox.Engine.UI;
 using FishBox.Game;
 
 namespace FishBox.WindowFigures;

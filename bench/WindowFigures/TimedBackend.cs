@@ -9,7 +9,7 @@ namespace FishBox.WindowFigures;
 /// <summary>The window backend with a stopwatch around each frame: when it began, and how long drawing and presenting took.</summary>
 public sealed class TimedBackend(IBackend inner) : IBackend
 {
-    private long frameStart;
+    private long _frameStart;
 
     public IAudioDevice Audio => inner.Audio;
 
@@ -33,7 +33,7 @@ public sealed class TimedBackend(IBackend inner) : IBackend
 
     public float BeginFrame()
     {
-        frameStart = Stopwatch.GetTimestamp();
+        _frameStart = Stopwatch.GetTimestamp();
         return inner.BeginFrame();
     }
 
@@ -48,7 +48,7 @@ public sealed class TimedBackend(IBackend inner) : IBackend
     public void Present(DrawList list)
     {
         var presentStart = Stopwatch.GetTimestamp();
-        WorkTicks += presentStart - frameStart;
+        WorkTicks += presentStart - _frameStart;
         inner.Present(list);
         PresentTicks += Stopwatch.GetTimestamp() - presentStart;
         LastCommandCount = list.Count;

@@ -8,8 +8,8 @@ namespace FishBox.Engine.Raylib;
 /// </summary>
 internal sealed class FullscreenToggle
 {
-    private (int Width, int Height) windowedSize;
-    private Vector2 windowedPosition;
+    private (int Width, int Height) _windowedSize;
+    private Vector2 _windowedPosition;
 
     public bool IsFullscreen { get; private set; }
 
@@ -17,16 +17,16 @@ internal sealed class FullscreenToggle
     {
         if (!IsFullscreen)
         {
-            windowedSize = (Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
-            windowedPosition = Raylib_cs.Raylib.GetWindowPosition();
+            _windowedSize = (Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+            _windowedPosition = Raylib_cs.Raylib.GetWindowPosition();
             Raylib_cs.Raylib.ToggleBorderlessWindowed();
             IsFullscreen = true;
             return;
         }
 
         Raylib_cs.Raylib.ToggleBorderlessWindowed();
-        Raylib_cs.Raylib.SetWindowSize(windowedSize.Width, windowedSize.Height);
-        Raylib_cs.Raylib.SetWindowPosition((int)windowedPosition.X, (int)windowedPosition.Y);
+        Raylib_cs.Raylib.SetWindowSize(_windowedSize.Width, _windowedSize.Height);
+        Raylib_cs.Raylib.SetWindowPosition((int)_windowedPosition.X, (int)_windowedPosition.Y);
         IsFullscreen = false;
     }
 }

@@ -30,15 +30,15 @@ public sealed class RaylibBackend : IBackend
     // Ordinary printable characters; anything else a text shows is added when it first appears.
     private static readonly string DefaultCharacters = BuildDefaultCharacters();
 
-    private readonly List<Key> pressed = [];
-    private readonly List<Texture2D> textures = [];
-    private readonly List<GlyphFont> fonts = [];
-    private readonly FullscreenToggle fullscreen = new();
-    private readonly RaylibAudioDevice audio;
-    private readonly DrawListRenderer renderer;
-    private DrawList? lastFrame;
-    private int appliedFrameRate = int.MinValue;
-    private bool disposed;
+    private readonly List<Key> _pressed = [];
+    private readonly List<Texture2D> _textures = [];
+    private readonly List<GlyphFont> _fonts = [];
+    private readonly FullscreenToggle _fullscreen = new();
+    private readonly RaylibAudioDevice _audio;
+    private readonly DrawListRenderer _renderer;
+    private DrawList? _lastFrame;
+    private int _appliedFrameRate = int.MinValue;
+    private bool _disposed;
 
     public RaylibBackend(int width = DefaultWidth, int height = DefaultHeight)
     {
@@ -53,19 +53,19 @@ public sealed class RaylibBackend : IBackend
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         ApplyFrameRate();
-        renderer = new DrawListRenderer();
-        audio = RaylibAudioDevice.Open();
+        _renderer = new DrawListRenderer();
+        _audio = RaylibAudioDevice.Open();
     }
 
-    public IAudioDevice Audio => audio;
+    public IAudioDevice Audio => _audio;
 
     public bool CloseRequested { get; private set; }
 
     public (int Width, int Height) ScreenSize => (Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
 
-    public bool IsFullscreen => fullscreen.IsFullscreen;
+    public bool IsFullscreen => _fullscreen.IsFullscreen;
 
-    public ReadOnlySpan<Key> PressedKeys => CollectionsMarshal.AsSpan(pressed);
+    public ReadOnlySpan<Key> PressedKeys => CollectionsMarshal.AsSpan(_pressed);
 
     /// <summary>Stopwatch ticks the last frame spent in GL after its drawing calls: the closing batch flush, the swap and the pacing.</summary>
     public long LastFlushAndSwapTicks { get; private set; }
@@ -97,19 +97,19 @@ public sealed class RaylibBackend : IBackend
     public Texture CreateTexture(string path, byte[] encoded)
     {
         var texture = TextureDecoder.FromPng(encoded, path);
-        textures.Add(texture);
+        _textures.Add(texture);
         return new Texture { Path = path, Width = texture.Width, Height = texture.Height, Handle = texture };
     }
 
     public Font CreateFont(string path, byte[] ttf)
     {
         var glyphs = GlyphFont.Load(ttf, GlyphFont.CodepointsOf(DefaultCharacters), path);
-        fonts.Add(glyphs);
+        _fonts.Add(glyphs);
         return new Font { Path = path, Data = ttf, Handle = glyphs };
     }
 
     /// <summary>Borderless full screen on, or back to the window as it was.</summary>
-    public void ToggleFullscreen() => fullscreen.Toggle();
+    public void ToggleFullscreen() => _fullscreen.Toggle();
 
     /// <summary>
     /// Writes the last presented frame as a PNG. The shown buffer cannot be read back after the swap,
@@ -118,9 +118,9 @@ public sealed class RaylibBackend : IBackend
     public void SaveScreenshot(string path)
     {
         Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
-        if (lastFrame is not null)
+        if (_lastFrame is not null)
         {
-            Draw(lastFrame);
+            Draw(_lastFrame);
         }
 
         var error = ScreenCapture.SavePng(path);
@@ -137,26 +137,26 @@ public sealed class RaylibBackend : IBackend
         Draw(list);
         var swapStart = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib_cs.Raylib.EndDrawing();
-        LastFlushAndSwapTicks = System.Diagnostics.Stopwatch.GetTimestamp() - swapStart + renderer.LastFlushTicks;
-        lastFrame = list;
+        LastFlushAndSwapTicks = System.Diagnostics.Stopwatch.GetTimestamp() - swapStart + _renderer.LastFlushTicks;
+        _lastFrame = list;
     }
 
     public void Dispose()
     {
-        if (disposed)
+        if (_disposed)
         {
             return;
         }
 
-        disposed = true;
-        audio.Dispose();
-        renderer.Dispose();
-        foreach (var font in fonts)
+        _disposed = true;
+        _audio.Dispose();
+        _renderer.Dispose();
+        foreach (var font in _fonts)
         {
             font.Dispose();
         }
 
-        foreach (var texture in textures)
+        foreach (var texture in _textures)
         {
             Raylib_cs.Raylib.UnloadTexture(texture);
         }
@@ -178,10 +178,10 @@ public sealed class RaylibBackend : IBackend
     private void ApplyFrameRate()
     {
         var target = Time.TargetFrameRate;
-        if (target != appliedFrameRate)
+        if (target != _appliedFrameRate)
         {
             Raylib_cs.Raylib.SetTargetFPS(Math.Max(target, 0));
-            appliedFrameRate = target;
+            _appliedFrameRate = target;
         }
     }
 
@@ -191,7 +191,7 @@ public sealed class RaylibBackend : IBackend
     /// </summary>
     private void ReadKeys()
     {
-        pressed.Clear();
+        _pressed.Clear();
         var alt = Raylib_cs.Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightAlt);
         for (var key = (KeyboardKey)Raylib_cs.Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib_cs.Raylib.GetKeyPressed())
         {
@@ -204,21 +204,21 @@ public sealed class RaylibBackend : IBackend
                     ToggleFullscreen();
                     break;
                 case KeyboardKey.Enter or KeyboardKey.KpEnter:
-                    pressed.Add(Key.Enter);
+                    _pressed.Add(Key.Enter);
                     break;
                 case KeyboardKey.F11:
                     ToggleFullscreen();
-                    pressed.Add(Key.F11);
+                    _pressed.Add(Key.F11);
                     break;
                 case KeyboardKey.F12:
                     SaveUserScreenshot();
-                    pressed.Add(Key.F12);
+                    _pressed.Add(Key.F12);
                     break;
                 case KeyboardKey.Escape:
-                    pressed.Add(Key.Escape);
+                    _pressed.Add(Key.Escape);
                     break;
                 case KeyboardKey.F1:
-                    pressed.Add(Key.F1);
+                    _pressed.Add(Key.F1);
                     break;
             }
         }
@@ -227,7 +227,7 @@ public sealed class RaylibBackend : IBackend
     private void Draw(DrawList list)
     {
         var (width, height) = ScreenSize;
-        renderer.Render(list, new CanvasMapping(list.CanvasWidth, list.CanvasHeight, width, height));
+        _renderer.Render(list, new CanvasMapping(list.CanvasWidth, list.CanvasHeight, width, height));
     }
 
     private void SaveUserScreenshot()

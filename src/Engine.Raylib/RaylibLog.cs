@@ -9,14 +9,14 @@ namespace FishBox.Engine.Raylib;
 /// </summary>
 public static class RaylibLog
 {
-    private static Action<string> sink = static line => Console.Error.WriteLine(line);
+    private static Action<string> _sink = static line => Console.Error.WriteLine(line);
 
     /// <summary>Installs the callback; only warnings and errors are kept.</summary>
     public static unsafe void Install(Action<string>? lineSink = null)
     {
         if (lineSink is not null)
         {
-            sink = lineSink;
+            _sink = lineSink;
         }
 
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -27,7 +27,7 @@ public static class RaylibLog
     private static unsafe void OnLog(int level, sbyte* format, sbyte* args)
     {
         var message = Logging.GetLogMessage((nint)format, (nint)args);
-        sink("raylib " + LevelName((TraceLogLevel)level) + ": " + message);
+        _sink("raylib " + LevelName((TraceLogLevel)level) + ": " + message);
     }
 
     private static string LevelName(TraceLogLevel level) => level switch

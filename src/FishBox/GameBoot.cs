@@ -3,7 +3,7 @@ using FishBox.Engine.Rendering;
 using FishBox.Engine.Scene;
 using FishBox.Engine.Storage;
 using FishBox.Engine.Timing;
-using FishBox.Engine.Ui;
+using FishBox.Engine.UI;
 using FishBox.Sdk;
 
 namespace FishBox;

@@ -1,11 +1,11 @@
 using System.Globalization;
 using FishBox.Boot;
+using FishBox.Diagnostics;
 using FishBox.Engine.Hosting;
 using FishBox.Engine.Hosting.Driver;
 using FishBox.Engine.Platform;
-using FishBox.Engine.Storage;
-using FishBox.Testing;
 using FishBox.Engine.Raylib;
+using FishBox.Engine.Storage;
 
 namespace FishBox;
 
@@ -92,7 +92,10 @@ public static class Program
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
             && width >= RaylibBackend.MinimumWidth && height >= RaylibBackend.MinimumHeight)
+        {
             return (width, height);
+        }
+
         Log.Warning($"The option --window {text} is not a size of at least {RaylibBackend.MinimumWidth}x{RaylibBackend.MinimumHeight} such as 1024x768; the window opens at {RaylibBackend.DefaultWidth}x{RaylibBackend.DefaultHeight}.");
         return (RaylibBackend.DefaultWidth, RaylibBackend.DefaultHeight);
     }

@@ -2,7 +2,7 @@ using System.Numerics;
 using FishBox.Engine.Hosting;
 using FishBox.Engine.Rendering;
 using FishBox.Engine.Scene;
-using FishBox.Engine.Ui;
+using FishBox.Engine.UI;
 
 namespace FishBox.Engine.Raylib.Tests;
 

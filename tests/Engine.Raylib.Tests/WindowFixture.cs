@@ -9,7 +9,7 @@ namespace FishBox.Engine.Raylib.Tests;
 /// </summary>
 public sealed class WindowFixture : IDisposable
 {
-    private RaylibBackend? backend;
+    private RaylibBackend? _backend;
 
     public WindowFixture()
     {
@@ -22,13 +22,13 @@ public sealed class WindowFixture : IDisposable
     {
         get
         {
-            if (backend is null)
+            if (_backend is null)
             {
                 DisplayLock.Acquire();
-                backend = new RaylibBackend();
+                _backend = new RaylibBackend();
             }
 
-            return backend;
+            return _backend;
         }
     }
 
@@ -50,7 +50,7 @@ public sealed class WindowFixture : IDisposable
     public void Dispose()
     {
         Log.Produced -= OnLog;
-        backend?.Dispose();
+        _backend?.Dispose();
     }
 
     private void OnLog(LogLevel level, string text)

@@ -13,27 +13,27 @@ public sealed class GameProcess : IDisposable
 {
     private static readonly TimeSpan AnswerTimeout = TimeSpan.FromSeconds(60);
 
-    private readonly Process process;
-    private readonly StringBuilder errors = new();
-    private readonly string folder;
+    private readonly Process _process;
+    private readonly StringBuilder _errors = new();
+    private readonly string _folder;
 
     private GameProcess(Process process, string folder)
     {
-        this.process = process;
-        this.folder = folder;
+        _process = process;
+        _folder = folder;
     }
 
-    public int Id => process.Id;
+    public int Id => _process.Id;
 
-    public string LogPath => Path.Combine(folder, "game.log");
+    public string LogPath => Path.Combine(_folder, "game.log");
 
     public string Errors
     {
         get
         {
-            lock (errors)
+            lock (_errors)
             {
-                return errors.ToString();
+                return _errors.ToString();
             }
         }
     }
@@ -78,9 +78,9 @@ public sealed class GameProcess : IDisposable
         {
             if (e.Data is null)
                 return;
-            lock (game.errors)
+            lock (game._errors)
             {
-                game.errors.AppendLine(e.Data);
+                game._errors.AppendLine(e.Data);
             }
         };
         process.BeginErrorReadLine();
@@ -90,9 +90,9 @@ public sealed class GameProcess : IDisposable
     /// <summary>Sends one command and returns its one answer line.</summary>
     public string Send(string command)
     {
-        process.StandardInput.WriteLine(command);
-        process.StandardInput.Flush();
-        var answer = process.StandardOutput.ReadLineAsync();
+        _process.StandardInput.WriteLine(command);
+        _process.StandardInput.Flush();
+        var answer = _process.StandardOutput.ReadLineAsync();
         if (!answer.Wait(AnswerTimeout))
             Assert.Fail($"No answer to '{command}' within {AnswerTimeout.TotalSeconds} s.{Diagnostics()}");
         if (answer.Result is null)
@@ -138,8 +138,8 @@ public sealed class GameProcess : IDisposable
     public int Quit()
     {
         Assert.Equal("ok", Send("quit"));
-        Assert.True(process.WaitForExit(20_000), "The game did not exit after quit." + Diagnostics());
-        return process.ExitCode;
+        Assert.True(_process.WaitForExit(20_000), "The game did not exit after quit." + Diagnostics());
+        return _process.ExitCode;
     }
 
     /// <summary>The game's standard error and log, for a failure message.</summary>
@@ -147,27 +147,27 @@ public sealed class GameProcess : IDisposable
 
     public void Dispose()
     {
-        if (!process.HasExited)
+        if (!_process.HasExited)
         {
             try
             {
-                process.StandardInput.WriteLine("quit");
-                process.StandardInput.Close();
+                _process.StandardInput.WriteLine("quit");
+                _process.StandardInput.Close();
             }
             catch (IOException)
             {
                 // Already gone between the check and the write.
             }
 
-            if (!process.WaitForExit(10_000))
-                process.Kill(entireProcessTree: true);
+            if (!_process.WaitForExit(10_000))
+                _process.Kill(entireProcessTree: true);
         }
 
-        process.WaitForExit();
-        process.Dispose();
+        _process.WaitForExit();
+        _process.Dispose();
         try
         {
-            Directory.Delete(folder, recursive: true);
+            Directory.Delete(_folder, recursive: true);
         }
         catch (IOException)
         {

@@ -5,19 +5,19 @@ namespace FishBox.WindowTests;
 /// <summary>A decoded screenshot, read at places given as fractions of its width and height.</summary>
 public sealed class Screenshot
 {
-    private readonly SKBitmap bitmap;
+    private readonly SKBitmap _bitmap;
 
     private Screenshot(SKBitmap bitmap, string path)
     {
-        this.bitmap = bitmap;
+        _bitmap = bitmap;
         Path = path;
     }
 
     public string Path { get; }
 
-    public int Width => bitmap.Width;
+    public int Width => _bitmap.Width;
 
-    public int Height => bitmap.Height;
+    public int Height => _bitmap.Height;
 
     public static Screenshot Load(string path)
     {
@@ -35,7 +35,7 @@ public sealed class Screenshot
         {
             for (var px = Math.Max(cx - 3, 0); px <= Math.Min(cx + 3, Width - 1); px++)
             {
-                var c = bitmap.GetPixel(px, py);
+                var c = _bitmap.GetPixel(px, py);
                 r += c.Red;
                 g += c.Green;
                 b += c.Blue;
@@ -56,7 +56,7 @@ public sealed class Screenshot
         {
             for (var x = x0; x <= x1; x++)
             {
-                var c = bitmap.GetPixel(x, y);
+                var c = _bitmap.GetPixel(x, y);
                 if (test(new Rgb(c.Red, c.Green, c.Blue)))
                     hits++;
                 total++;
@@ -77,7 +77,7 @@ public sealed class Screenshot
         {
             for (var x = x0; x <= x1; x++)
             {
-                var c = bitmap.GetPixel(x, y);
+                var c = _bitmap.GetPixel(x, y);
                 sum += c.Red * 0.299 + c.Green * 0.587 + c.Blue * 0.114;
                 total++;
             }
@@ -94,7 +94,7 @@ public sealed class Screenshot
         {
             for (var gx = 0; gx < 64; gx++)
             {
-                var c = bitmap.GetPixel((int)((gx + 0.5) * Width / 64), (int)((gy + 0.5) * Height / 36));
+                var c = _bitmap.GetPixel((int)((gx + 0.5) * Width / 64), (int)((gy + 0.5) * Height / 36));
                 seen.Add((c.Red >> 4) << 8 | (c.Green >> 4) << 4 | c.Blue >> 4);
             }
         }

@@ -9,14 +9,14 @@ public static class DisplayLock
 {
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(5);
     private static readonly object Gate = new();
-    private static FileStream? held;
+    private static FileStream? _held;
 
     /// <summary>Waits until this process owns the display named by DISPLAY; returns at once when it already does.</summary>
     public static void Acquire()
     {
         lock (Gate)
         {
-            if (held is not null)
+            if (_held is not null)
                 return;
             var display = Environment.GetEnvironmentVariable("DISPLAY") ?? "none";
             var path = Path.Combine(Path.GetTempPath(), "fishbox-display-" + display.Replace(':', '_').Replace('/', '_') + ".lock");
@@ -25,7 +25,7 @@ public static class DisplayLock
             {
                 try
                 {
-                    held = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+                    _held = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
                     return;
                 }
                 catch (IOException) when (clock.Elapsed < Patience)

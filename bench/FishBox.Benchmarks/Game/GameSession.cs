@@ -1,11 +1,12 @@
 using System.Numerics;
 using FishBox.Boot;
 using FishBox.Core;
+using FishBox.Diagnostics;
 using FishBox.Engine.Hosting;
 using FishBox.Engine.Platform;
 using FishBox.Engine.Scene;
 using FishBox.Engine.Storage;
-using FishBox.Engine.Ui;
+using FishBox.Engine.UI;
 using FishBox.Game;
 using FishBox.Res;
 using FishBox.UI;

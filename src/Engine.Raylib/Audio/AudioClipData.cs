@@ -9,15 +9,15 @@ namespace FishBox.Engine.Raylib.Audio;
 /// </summary>
 public sealed unsafe class AudioClipData : IDisposable
 {
-    private byte* bytes;
-    private Sound sound;
+    private byte* _bytes;
+    private Sound _sound;
 
     private AudioClipData(string source, byte* bytes, int length, Sound sound, float seconds)
     {
         Source = source;
-        this.bytes = bytes;
+        _bytes = bytes;
         Length = length;
-        this.sound = sound;
+        _sound = sound;
         Seconds = seconds;
     }
 
@@ -27,11 +27,11 @@ public sealed unsafe class AudioClipData : IDisposable
     public float Seconds { get; }
 
     /// <summary>False for a clip loaded while there is no sound device.</summary>
-    public bool IsAudible => sound.FrameCount > 0;
+    public bool IsAudible => _sound.FrameCount > 0;
 
-    internal Sound Sound => sound;
+    internal Sound Sound => _sound;
 
-    internal byte* Bytes => bytes;
+    internal byte* Bytes => _bytes;
 
     internal int Length { get; }
 
@@ -65,16 +65,16 @@ public sealed unsafe class AudioClipData : IDisposable
 
     public void Dispose()
     {
-        if (sound.FrameCount > 0)
+        if (_sound.FrameCount > 0)
         {
-            Raylib_cs.Raylib.UnloadSound(sound);
-            sound = default;
+            Raylib_cs.Raylib.UnloadSound(_sound);
+            _sound = default;
         }
 
-        if (bytes != null)
+        if (_bytes != null)
         {
-            NativeMemory.Free(bytes);
-            bytes = null;
+            NativeMemory.Free(_bytes);
+            _bytes = null;
         }
     }
 }

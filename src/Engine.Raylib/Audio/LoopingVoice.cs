@@ -8,8 +8,8 @@ namespace FishBox.Engine.Raylib.Audio;
 /// </summary>
 public sealed unsafe class LoopingVoice : IDisposable
 {
-    private Music music;
-    private bool playing;
+    private Music _music;
+    private bool _playing;
 
     public LoopingVoice(AudioClipData clip)
     {
@@ -18,68 +18,68 @@ public sealed unsafe class LoopingVoice : IDisposable
         {
             fixed (byte* fileType = ".wav\0"u8)
             {
-                music = Raylib_cs.Raylib.LoadMusicStreamFromMemory((sbyte*)fileType, clip.Bytes, clip.Length);
+                _music = Raylib_cs.Raylib.LoadMusicStreamFromMemory((sbyte*)fileType, clip.Bytes, clip.Length);
             }
 
-            music.Looping = true;
+            _music.Looping = true;
         }
     }
 
     public AudioClipData Clip { get; }
 
-    public bool IsPlaying => playing;
+    public bool IsPlaying => _playing;
 
     /// <summary>Seconds played since the start of the current pass through the clip.</summary>
-    public float Position => music.FrameCount > 0 ? Raylib_cs.Raylib.GetMusicTimePlayed(music) : 0f;
+    public float Position => _music.FrameCount > 0 ? Raylib_cs.Raylib.GetMusicTimePlayed(_music) : 0f;
 
     /// <summary>Starts from the beginning.</summary>
     public void Play(float volume)
     {
-        playing = true;
-        if (music.FrameCount == 0)
+        _playing = true;
+        if (_music.FrameCount == 0)
         {
             return;
         }
 
-        Raylib_cs.Raylib.SetMusicVolume(music, Math.Clamp(volume, 0f, 1f));
-        Raylib_cs.Raylib.StopMusicStream(music);
-        Raylib_cs.Raylib.PlayMusicStream(music);
+        Raylib_cs.Raylib.SetMusicVolume(_music, Math.Clamp(volume, 0f, 1f));
+        Raylib_cs.Raylib.StopMusicStream(_music);
+        Raylib_cs.Raylib.PlayMusicStream(_music);
     }
 
     public void SetVolume(float volume)
     {
-        if (music.FrameCount > 0)
+        if (_music.FrameCount > 0)
         {
-            Raylib_cs.Raylib.SetMusicVolume(music, Math.Clamp(volume, 0f, 1f));
+            Raylib_cs.Raylib.SetMusicVolume(_music, Math.Clamp(volume, 0f, 1f));
         }
     }
 
     public void Stop()
     {
-        playing = false;
-        if (music.FrameCount > 0)
+        _playing = false;
+        if (_music.FrameCount > 0)
         {
-            Raylib_cs.Raylib.StopMusicStream(music);
+            Raylib_cs.Raylib.StopMusicStream(_music);
         }
     }
 
     /// <summary>Refills the stream buffer; call once per frame.</summary>
     public void Update()
     {
-        if (playing && music.FrameCount > 0)
+        if (_playing && _music.FrameCount > 0)
         {
-            Raylib_cs.Raylib.UpdateMusicStream(music);
+            Raylib_cs.Raylib.UpdateMusicStream(_music);
         }
     }
 
     public void Dispose()
     {
-        if (music.FrameCount > 0)
+        if (_music.FrameCount > 0)
         {
-            Raylib_cs.Raylib.UnloadMusicStream(music);
-            music = default;
+            Raylib_cs.Raylib.UnloadMusicStream(_music);
+            _music = default;
         }
 
-        playing = false;
+        _playing = false;
     }
 }

@@ -12,15 +12,15 @@ public sealed class OneShotVoices : IDisposable
 {
     private const int MaxVoices = 8;
 
-    private readonly AudioClipData clip;
-    private readonly Sound[] voices = new Sound[MaxVoices];
-    private readonly int[] plays = new int[MaxVoices];
-    private int count;
-    private int nextToSteal;
+    private readonly AudioClipData _clip;
+    private readonly Sound[] _voices = new Sound[MaxVoices];
+    private readonly int[] _plays = new int[MaxVoices];
+    private int _count;
+    private int _nextToSteal;
 
     public OneShotVoices(AudioClipData clip)
     {
-        this.clip = clip;
+        _clip = clip;
     }
 
     /// <summary>How many voices of this clip are sounding now.</summary>
@@ -29,9 +29,9 @@ public sealed class OneShotVoices : IDisposable
         get
         {
             var playing = 0;
-            for (var i = 0; i < count; i++)
+            for (var i = 0; i < _count; i++)
             {
-                if (Raylib_cs.Raylib.IsSoundPlaying(voices[i]))
+                if (Raylib_cs.Raylib.IsSoundPlaying(_voices[i]))
                 {
                     playing++;
                 }
@@ -44,24 +44,24 @@ public sealed class OneShotVoices : IDisposable
     /// <summary>Starts a play; returns its handle, or null when the clip is silent.</summary>
     public Play? Start(float volume)
     {
-        if (!clip.IsAudible)
+        if (!_clip.IsAudible)
         {
             return null;
         }
 
         var slot = FreeSlot();
-        Raylib_cs.Raylib.SetSoundVolume(voices[slot], Math.Clamp(volume, 0f, 1f));
-        Raylib_cs.Raylib.PlaySound(voices[slot]);
-        return new Play(slot, ++plays[slot]);
+        Raylib_cs.Raylib.SetSoundVolume(_voices[slot], Math.Clamp(volume, 0f, 1f));
+        Raylib_cs.Raylib.PlaySound(_voices[slot]);
+        return new Play(slot, ++_plays[slot]);
     }
 
-    public bool IsPlaying(Play play) => IsCurrent(play) && Raylib_cs.Raylib.IsSoundPlaying(voices[play.Slot]);
+    public bool IsPlaying(Play play) => IsCurrent(play) && Raylib_cs.Raylib.IsSoundPlaying(_voices[play.Slot]);
 
     public void Stop(Play play)
     {
         if (IsCurrent(play))
         {
-            Raylib_cs.Raylib.StopSound(voices[play.Slot]);
+            Raylib_cs.Raylib.StopSound(_voices[play.Slot]);
         }
     }
 
@@ -69,51 +69,51 @@ public sealed class OneShotVoices : IDisposable
     {
         if (IsCurrent(play))
         {
-            Raylib_cs.Raylib.SetSoundVolume(voices[play.Slot], Math.Clamp(volume, 0f, 1f));
+            Raylib_cs.Raylib.SetSoundVolume(_voices[play.Slot], Math.Clamp(volume, 0f, 1f));
         }
     }
 
     /// <summary>Cuts every voice of this clip at once.</summary>
     public void StopAll()
     {
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < _count; i++)
         {
-            Raylib_cs.Raylib.StopSound(voices[i]);
+            Raylib_cs.Raylib.StopSound(_voices[i]);
         }
     }
 
     public void Dispose()
     {
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < _count; i++)
         {
-            Raylib_cs.Raylib.StopSound(voices[i]);
-            Raylib_cs.Raylib.UnloadSoundAlias(voices[i]);
+            Raylib_cs.Raylib.StopSound(_voices[i]);
+            Raylib_cs.Raylib.UnloadSoundAlias(_voices[i]);
         }
 
-        count = 0;
+        _count = 0;
     }
 
-    private bool IsCurrent(Play play) => play.Slot < count && plays[play.Slot] == play.Serial;
+    private bool IsCurrent(Play play) => play.Slot < _count && _plays[play.Slot] == play.Serial;
 
     private int FreeSlot()
     {
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < _count; i++)
         {
-            if (!Raylib_cs.Raylib.IsSoundPlaying(voices[i]))
+            if (!Raylib_cs.Raylib.IsSoundPlaying(_voices[i]))
             {
                 return i;
             }
         }
 
-        if (count < MaxVoices)
+        if (_count < MaxVoices)
         {
-            voices[count] = Raylib_cs.Raylib.LoadSoundAlias(clip.Sound);
-            return count++;
+            _voices[_count] = Raylib_cs.Raylib.LoadSoundAlias(_clip.Sound);
+            return _count++;
         }
 
-        var stolen = nextToSteal;
-        nextToSteal = (nextToSteal + 1) % MaxVoices;
-        Raylib_cs.Raylib.StopSound(voices[stolen]);
+        var stolen = _nextToSteal;
+        _nextToSteal = (_nextToSteal + 1) % MaxVoices;
+        Raylib_cs.Raylib.StopSound(_voices[stolen]);
         return stolen;
     }
 

@@ -13,10 +13,10 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     // Frames per stream buffer: about 90 ms at 44.1 kHz, enough to ride out a slow frame.
     private const int StreamBufferFrames = 4096;
 
-    private readonly Dictionary<int, Voice> voices = [];
-    private readonly List<int> finished = [];
-    private readonly List<ClipHandle> clips = [];
-    private int nextVoice = 1;
+    private readonly Dictionary<int, Voice> _voices = [];
+    private readonly List<int> _finished = [];
+    private readonly List<ClipHandle> _clips = [];
+    private int _nextVoice = 1;
 
     private RaylibAudioDevice(bool isAvailable)
     {
@@ -68,14 +68,14 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             }
         }
 
-        var id = nextVoice++;
-        voices[id] = voice;
+        var id = _nextVoice++;
+        _voices[id] = voice;
         return id;
     }
 
     public void Stop(int voice)
     {
-        if (voices.Remove(voice, out var stopped))
+        if (_voices.Remove(voice, out var stopped))
         {
             End(stopped);
         }
@@ -83,7 +83,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public void SetVolume(int voice, float volume)
     {
-        if (!voices.TryGetValue(voice, out var v))
+        if (!_voices.TryGetValue(voice, out var v))
         {
             return;
         }
@@ -98,11 +98,11 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         }
     }
 
-    public bool IsPlaying(int voice) => voices.TryGetValue(voice, out var v) && Sounding(v);
+    public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var v) && Sounding(v);
 
     public void Update()
     {
-        foreach (var (id, voice) in voices)
+        foreach (var (id, voice) in _voices)
         {
             voice.Music?.Update();
             if (voice.SilentFrames > 0)
@@ -112,32 +112,32 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
             if (!Sounding(voice))
             {
-                finished.Add(id);
+                _finished.Add(id);
             }
         }
 
-        foreach (var id in finished)
+        foreach (var id in _finished)
         {
-            voices.Remove(id);
+            _voices.Remove(id);
         }
 
-        finished.Clear();
+        _finished.Clear();
     }
 
     public void Dispose()
     {
-        foreach (var voice in voices.Values)
+        foreach (var voice in _voices.Values)
         {
             End(voice);
         }
 
-        voices.Clear();
-        foreach (var clip in clips)
+        _voices.Clear();
+        foreach (var clip in _clips)
         {
             clip.Dispose();
         }
 
-        clips.Clear();
+        _clips.Clear();
         if (IsAvailable)
         {
             Raylib_cs.Raylib.CloseAudioDevice();
@@ -181,7 +181,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         try
         {
             var handle = new ClipHandle(AudioClipData.Load(clip.Data, clip.Path, IsAvailable));
-            clips.Add(handle);
+            _clips.Add(handle);
             clip.Handle = handle;
             return handle;
         }

@@ -7,19 +7,19 @@ namespace FishBox.Engine.Raylib.Drawing;
 /// </summary>
 public readonly struct CanvasMapping
 {
-    private readonly float scaleX;
-    private readonly float scaleY;
-    private readonly float pixelHeight;
+    private readonly float _scaleX;
+    private readonly float _scaleY;
+    private readonly float _pixelHeight;
 
     public CanvasMapping(float canvasWidth, float canvasHeight, int pixelWidth, int pixelHeight)
     {
-        scaleX = pixelWidth / MathF.Max(canvasWidth, 1e-3f);
-        scaleY = pixelHeight / MathF.Max(canvasHeight, 1e-3f);
-        this.pixelHeight = pixelHeight;
+        _scaleX = pixelWidth / MathF.Max(canvasWidth, 1e-3f);
+        _scaleY = pixelHeight / MathF.Max(canvasHeight, 1e-3f);
+        _pixelHeight = pixelHeight;
     }
 
     /// <summary>Maps canvas points to pixels.</summary>
-    public Matrix3x2 ToPixels => new(scaleX, 0, 0, -scaleY, 0, pixelHeight);
+    public Matrix3x2 ToPixels => new(_scaleX, 0, 0, -_scaleY, 0, _pixelHeight);
 
-    public Vector2 ToCanvas(Vector2 pixel) => new(pixel.X / scaleX, (pixelHeight - pixel.Y) / scaleY);
+    public Vector2 ToCanvas(Vector2 pixel) => new(pixel.X / _scaleX, (_pixelHeight - pixel.Y) / _scaleY);
 }

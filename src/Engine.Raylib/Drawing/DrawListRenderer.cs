@@ -24,15 +24,15 @@ public sealed class DrawListRenderer : IDisposable
         new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
     ];
 
-    private readonly ShaderLibrary shaders;
-    private readonly MaterialBinder binder;
-    private readonly ConditionalWeakTable<TextRun, TextLayout> layouts = [];
-    private Vector2[] linePoints = new Vector2[64];
+    private readonly ShaderLibrary _shaders;
+    private readonly MaterialBinder _binder;
+    private readonly ConditionalWeakTable<TextRun, TextLayout> _layouts = [];
+    private Vector2[] _linePoints = new Vector2[64];
 
     public DrawListRenderer()
     {
-        shaders = ShaderLibrary.CompileAll();
-        binder = new MaterialBinder(shaders);
+        _shaders = ShaderLibrary.CompileAll();
+        _binder = new MaterialBinder(_shaders);
     }
 
     /// <summary>Stopwatch ticks the last <see cref="Render"/> spent in its closing batch flush, where a software GL catches up.</summary>
@@ -59,11 +59,11 @@ public sealed class DrawListRenderer : IDisposable
         }
 
         var flushStart = System.Diagnostics.Stopwatch.GetTimestamp();
-        binder.Reset();
+        _binder.Reset();
         LastFlushTicks = System.Diagnostics.Stopwatch.GetTimestamp() - flushStart;
     }
 
-    public void Dispose() => shaders.Dispose();
+    public void Dispose() => _shaders.Dispose();
 
     internal static RlColor ToRaylib(Color colour) => new(Channel(colour.R), Channel(colour.G), Channel(colour.B), Channel(colour.A));
 
@@ -77,7 +77,7 @@ public sealed class DrawListRenderer : IDisposable
             return;
         }
 
-        binder.Use(command.Material, Shaders.UiDefault);
+        _binder.Use(command.Material, Shaders.UiDefault);
         var toPixels = FlipY * command.Transform * canvasToPixels;
         var rect = command.Rect;
         var local = new RectangleF(rect.X, -rect.YMax, rect.Width, rect.Height);
@@ -117,7 +117,7 @@ public sealed class DrawListRenderer : IDisposable
 
         var rect = command.Rect;
         var (horizontal, vertical) = Factors(run.Alignment);
-        var layout = layouts.GetOrCreateValue(run);
+        var layout = _layouts.GetOrCreateValue(run);
         layout.Set(font, run.Chars, run.Size, horizontal, run.Wrap ? rect.Width : 0);
 
         // Block space is y down from the block's top-left corner; place that corner inside the rectangle.
@@ -126,7 +126,7 @@ public sealed class DrawListRenderer : IDisposable
         var toLocal = new Matrix3x2(1, 0, 0, -1, left, top);
         var toPixels = toLocal * command.Transform * canvasToPixels;
 
-        binder.Use(null, Shaders.UiDefault);
+        _binder.Use(null, Shaders.UiDefault);
         if (run.Outline > 0)
         {
             var outline = ToRaylib(run.OutlineColor.WithAlpha(run.OutlineColor.A * command.Color.A));
@@ -149,19 +149,19 @@ public sealed class DrawListRenderer : IDisposable
         }
 
         var count = Math.Min(line.Count, line.Positions.Length);
-        if (linePoints.Length < count)
+        if (_linePoints.Length < count)
         {
-            linePoints = new Vector2[count * 2];
+            _linePoints = new Vector2[count * 2];
         }
 
         for (var i = 0; i < count; i++)
         {
-            linePoints[i] = new Vector2(line.Positions[i].X, line.Positions[i].Y);
+            _linePoints[i] = new Vector2(line.Positions[i].X, line.Positions[i].Y);
         }
 
-        binder.Use(command.Material, Shaders.SpritesDefault);
+        _binder.Use(command.Material, Shaders.SpritesDefault);
         var colour = ToRaylib(command.Color);
-        PolylineBatch.Draw(linePoints.AsSpan(0, count), line.StartWidth, line.EndWidth, command.Transform * canvasToPixels, colour, colour);
+        PolylineBatch.Draw(_linePoints.AsSpan(0, count), line.StartWidth, line.EndWidth, command.Transform * canvasToPixels, colour, colour);
     }
 
     /// <summary>Horizontal factor (0 left … 1 right) and vertical factor (0 top … 1 bottom).</summary>

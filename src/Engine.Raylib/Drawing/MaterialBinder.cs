@@ -10,22 +10,22 @@ namespace FishBox.Engine.Raylib.Drawing;
 /// </summary>
 internal sealed class MaterialBinder(ShaderLibrary shaders)
 {
-    private readonly HashSet<string> unknownShaders = new(StringComparer.Ordinal);
-    private ShaderProgram? program;
-    private Material? material;
-    private int materialVersion;
+    private readonly HashSet<string> _unknownShaders = new(StringComparer.Ordinal);
+    private ShaderProgram? _program;
+    private Material? _material;
+    private int _materialVersion;
 
     /// <summary>Makes <paramref name="next"/> current; null means the named default shader.</summary>
     public void Use(Material? next, string defaultShader)
     {
         var nextProgram = next is null ? shaders.Find(defaultShader)! : Program(next.ShaderName);
-        var sameValues = ReferenceEquals(next, material) && (next is null || next.Version == materialVersion);
-        if (ReferenceEquals(nextProgram, program) && sameValues)
+        var sameValues = ReferenceEquals(next, _material) && (next is null || next.Version == _materialVersion);
+        if (ReferenceEquals(nextProgram, _program) && sameValues)
         {
             return;
         }
 
-        if (ReferenceEquals(nextProgram, program))
+        if (ReferenceEquals(nextProgram, _program))
         {
             // Quads already batched must still draw with the old values.
             Raylib_cs.Rlgl.DrawRenderBatchActive();
@@ -33,11 +33,11 @@ internal sealed class MaterialBinder(ShaderLibrary shaders)
         else
         {
             Raylib_cs.Raylib.BeginShaderMode(nextProgram.Shader);
-            program = nextProgram;
+            _program = nextProgram;
         }
 
-        material = next;
-        materialVersion = next?.Version ?? 0;
+        _material = next;
+        _materialVersion = next?.Version ?? 0;
         if (next is not null)
         {
             Apply(next, nextProgram);
@@ -48,8 +48,8 @@ internal sealed class MaterialBinder(ShaderLibrary shaders)
     public void Reset()
     {
         Raylib_cs.Raylib.EndShaderMode();
-        program = null;
-        material = null;
+        _program = null;
+        _material = null;
     }
 
     private static void Apply(Material source, ShaderProgram target)
@@ -91,7 +91,7 @@ internal sealed class MaterialBinder(ShaderLibrary shaders)
             return found;
         }
 
-        if (unknownShaders.Add(name))
+        if (_unknownShaders.Add(name))
         {
             Log.Warning("Unknown shader \"" + name + "\": drawing with " + Shaders.UiDefault);
         }

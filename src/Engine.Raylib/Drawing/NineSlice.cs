@@ -1,6 +1,6 @@
-using RectangleF = System.Drawing.RectangleF;
 using System.Numerics;
 using Raylib_cs;
+using RectangleF = System.Drawing.RectangleF;
 
 namespace FishBox.Engine.Raylib.Drawing;
 

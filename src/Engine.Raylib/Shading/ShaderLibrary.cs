@@ -5,13 +5,13 @@ namespace FishBox.Engine.Raylib.Shading;
 /// <summary>A program for each of the engine's shader names, compiled once after the window opens.</summary>
 public sealed class ShaderLibrary : IDisposable
 {
-    private readonly Dictionary<string, ShaderProgram> programs = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ShaderProgram> _programs = new(StringComparer.Ordinal);
 
     private ShaderLibrary()
     {
     }
 
-    public ShaderProgram Default => programs[Shaders.UiDefault];
+    public ShaderProgram Default => _programs[Shaders.UiDefault];
 
     public static ShaderLibrary CompileAll()
     {
@@ -19,7 +19,7 @@ public sealed class ShaderLibrary : IDisposable
         var plain = library.Add(Shaders.UiDefault, ShaderSources.Default);
 
         // Lines and images draw alike; one program lets them share a batch.
-        library.programs.Add(Shaders.SpritesDefault, plain);
+        library._programs.Add(Shaders.SpritesDefault, plain);
         library.Add(Shaders.UiGrey, ShaderSources.Grey);
         library.Add(Shaders.UiClipSweep, ShaderSources.ClipSweep);
         library.Add(Shaders.UiNoise, ShaderSources.Noise);
@@ -27,22 +27,22 @@ public sealed class ShaderLibrary : IDisposable
     }
 
     /// <summary>The program of that name, or null when there is none.</summary>
-    public ShaderProgram? Find(string name) => programs.GetValueOrDefault(name);
+    public ShaderProgram? Find(string name) => _programs.GetValueOrDefault(name);
 
     public void Dispose()
     {
-        foreach (var program in programs.Values.Distinct())
+        foreach (var program in _programs.Values.Distinct())
         {
             program.Dispose();
         }
 
-        programs.Clear();
+        _programs.Clear();
     }
 
     private ShaderProgram Add(string name, string fragmentSource)
     {
         var program = ShaderProgram.Compile(name, ShaderSources.Vertex, fragmentSource);
-        programs.Add(name, program);
+        _programs.Add(name, program);
         return program;
     }
 }

@@ -9,18 +9,18 @@ namespace FishBox.Engine.Raylib.Shading;
 /// </summary>
 public sealed class ShaderProgram : IDisposable
 {
-    private readonly Dictionary<string, int> locations = new(StringComparer.Ordinal);
-    private Shader shader;
+    private readonly Dictionary<string, int> _locations = new(StringComparer.Ordinal);
+    private Shader _shader;
 
     private ShaderProgram(string name, Shader shader)
     {
         Name = name;
-        this.shader = shader;
+        _shader = shader;
     }
 
     public string Name { get; }
 
-    public Shader Shader => shader;
+    public Shader Shader => _shader;
 
     /// <summary>Compiles and links; throws naming the shader when the driver rejects it.</summary>
     public static ShaderProgram Compile(string name, string vertexSource, string fragmentSource)
@@ -37,10 +37,10 @@ public sealed class ShaderProgram : IDisposable
     /// <summary>The uniform's location, or -1 when the program has no such uniform.</summary>
     public int Location(string uniform)
     {
-        if (!locations.TryGetValue(uniform, out var location))
+        if (!_locations.TryGetValue(uniform, out var location))
         {
-            location = Raylib_cs.Raylib.GetShaderLocation(shader, uniform);
-            locations[uniform] = location;
+            location = Raylib_cs.Raylib.GetShaderLocation(_shader, uniform);
+            _locations[uniform] = location;
         }
 
         return location;
@@ -51,7 +51,7 @@ public sealed class ShaderProgram : IDisposable
         var location = Location(uniform);
         if (location >= 0)
         {
-            Raylib_cs.Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Float);
+            Raylib_cs.Raylib.SetShaderValue(_shader, location, value, ShaderUniformDataType.Float);
         }
     }
 
@@ -60,7 +60,7 @@ public sealed class ShaderProgram : IDisposable
         var location = Location(uniform);
         if (location >= 0)
         {
-            Raylib_cs.Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Vec4);
+            Raylib_cs.Raylib.SetShaderValue(_shader, location, value, ShaderUniformDataType.Vec4);
         }
     }
 
@@ -70,16 +70,16 @@ public sealed class ShaderProgram : IDisposable
         var location = Location(uniform);
         if (location >= 0)
         {
-            Raylib_cs.Raylib.SetShaderValueTexture(shader, location, texture);
+            Raylib_cs.Raylib.SetShaderValueTexture(_shader, location, texture);
         }
     }
 
     public void Dispose()
     {
-        if (shader.Id != 0)
+        if (_shader.Id != 0)
         {
-            Raylib_cs.Raylib.UnloadShader(shader);
-            shader = default;
+            Raylib_cs.Raylib.UnloadShader(_shader);
+            _shader = default;
         }
     }
 }

@@ -15,16 +15,16 @@ public sealed class GlyphFont : IDisposable
     /// <summary>Rasterised size in pixels; drawing at other sizes scales from it.</summary>
     public const int RasterSize = 96;
 
-    private readonly byte[] ttfBytes;
-    private readonly SortedSet<int> codepoints;
-    private readonly Dictionary<int, int> glyphIndexByCodepoint = [];
-    private Font font;
-    private int fallbackIndex;
+    private readonly byte[] _ttfBytes;
+    private readonly SortedSet<int> _codepoints;
+    private readonly Dictionary<int, int> _glyphIndexByCodepoint = [];
+    private Font _font;
+    private int _fallbackIndex;
 
     private GlyphFont(byte[] ttfBytes, SortedSet<int> codepoints, string source)
     {
-        this.ttfBytes = ttfBytes;
-        this.codepoints = codepoints;
+        _ttfBytes = ttfBytes;
+        _codepoints = codepoints;
         Source = source;
     }
 
@@ -33,15 +33,15 @@ public sealed class GlyphFont : IDisposable
     /// <summary>Changes whenever the atlas is rebuilt.</summary>
     public int Generation { get; private set; }
 
-    public uint TextureId => font.Texture.Id;
+    public uint TextureId => _font.Texture.Id;
 
-    public int TextureWidth => font.Texture.Width;
+    public int TextureWidth => _font.Texture.Width;
 
-    public int TextureHeight => font.Texture.Height;
+    public int TextureHeight => _font.Texture.Height;
 
-    public int BaseSize => font.BaseSize;
+    public int BaseSize => _font.BaseSize;
 
-    public int Padding => font.GlyphPadding;
+    public int Padding => _font.GlyphPadding;
 
     /// <summary>Rasterises <paramref name="ttf"/> for the given characters; throws naming <paramref name="source"/> when the bytes are not a usable font.</summary>
     public static GlyphFont Load(byte[] ttf, IEnumerable<int> characters, string source)
@@ -78,7 +78,7 @@ public sealed class GlyphFont : IDisposable
         for (var i = 0; i < text.Length; i += Codepoints.Width(text, i))
         {
             var codepoint = Codepoints.At(text, i);
-            if (codepoint >= ' ' && !glyphIndexByCodepoint.ContainsKey(codepoint) && codepoints.Add(codepoint))
+            if (codepoint >= ' ' && !_glyphIndexByCodepoint.ContainsKey(codepoint) && _codepoints.Add(codepoint))
             {
                 added = true;
             }
@@ -86,19 +86,19 @@ public sealed class GlyphFont : IDisposable
 
         if (added)
         {
-            Raylib_cs.Raylib.UnloadFont(font);
+            Raylib_cs.Raylib.UnloadFont(_font);
             Rasterise();
-            Log.Info("Font " + Source + " rasterised again with " + codepoints.Count.ToString(CultureInfo.InvariantCulture) + " characters");
+            Log.Info("Font " + Source + " rasterised again with " + _codepoints.Count.ToString(CultureInfo.InvariantCulture) + " characters");
         }
 
         return added;
     }
 
-    public int GlyphIndex(int codepoint) => glyphIndexByCodepoint.GetValueOrDefault(codepoint, fallbackIndex);
+    public int GlyphIndex(int codepoint) => _glyphIndexByCodepoint.GetValueOrDefault(codepoint, _fallbackIndex);
 
-    public unsafe GlyphInfo Glyph(int index) => font.Glyphs[index];
+    public unsafe GlyphInfo Glyph(int index) => _font.Glyphs[index];
 
-    public unsafe Raylib_cs.Rectangle AtlasRect(int index) => font.Recs[index];
+    public unsafe Raylib_cs.Rectangle AtlasRect(int index) => _font.Recs[index];
 
     /// <summary>Horizontal advance of a glyph in atlas pixels.</summary>
     public float Advance(int index)
@@ -109,17 +109,17 @@ public sealed class GlyphFont : IDisposable
 
     public void Dispose()
     {
-        if (font.Texture.Id != 0)
+        if (_font.Texture.Id != 0)
         {
-            Raylib_cs.Raylib.UnloadFont(font);
-            font = default;
+            Raylib_cs.Raylib.UnloadFont(_font);
+            _font = default;
         }
     }
 
     private void Rasterise()
     {
-        var list = codepoints.ToArray();
-        var loaded = Raylib_cs.Raylib.LoadFontFromMemory(".ttf", ttfBytes, RasterSize, list, list.Length);
+        var list = _codepoints.ToArray();
+        var loaded = Raylib_cs.Raylib.LoadFontFromMemory(".ttf", _ttfBytes, RasterSize, list, list.Length);
         if (loaded.GlyphCount == 0 || loaded.Texture.Id == 0 || loaded.Texture.Id == Raylib_cs.Raylib.GetFontDefault().Texture.Id)
         {
             throw new InvalidDataException("Font could not be read: " + Source);
@@ -127,14 +127,14 @@ public sealed class GlyphFont : IDisposable
 
         Raylib_cs.Raylib.GenTextureMipmaps(ref loaded.Texture);
         Raylib_cs.Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
-        font = loaded;
-        glyphIndexByCodepoint.Clear();
-        for (var i = 0; i < font.GlyphCount; i++)
+        _font = loaded;
+        _glyphIndexByCodepoint.Clear();
+        for (var i = 0; i < _font.GlyphCount; i++)
         {
-            glyphIndexByCodepoint[Glyph(i).Value] = i;
+            _glyphIndexByCodepoint[Glyph(i).Value] = i;
         }
 
-        fallbackIndex = glyphIndexByCodepoint.GetValueOrDefault('?', 0);
+        _fallbackIndex = _glyphIndexByCodepoint.GetValueOrDefault('?', 0);
         Generation++;
     }
 }

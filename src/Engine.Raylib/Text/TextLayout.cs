@@ -1,7 +1,7 @@
 using System.Numerics;
+using FishBox.Engine.Raylib.Drawing;
 using RectangleF = System.Drawing.RectangleF;
 using SizeF = System.Drawing.SizeF;
-using FishBox.Engine.Raylib.Drawing;
 
 namespace FishBox.Engine.Raylib.Text;
 
@@ -18,16 +18,16 @@ public sealed class TextLayout
     /// <summary>Distance between baselines, as a multiple of the size.</summary>
     public const float LineSpacing = 1.2f;
 
-    private GlyphQuad[] quads = new GlyphQuad[16];
-    private int[] lineEnds = new int[4];
-    private float[] lineWidths = new float[4];
-    private char[] text = new char[16];
-    private int textLength = -1;
-    private GlyphFont? font;
-    private int fontGeneration;
-    private float size;
-    private float alignment;
-    private float wrapWidth;
+    private GlyphQuad[] _quads = new GlyphQuad[16];
+    private int[] _lineEnds = new int[4];
+    private float[] _lineWidths = new float[4];
+    private char[] _text = new char[16];
+    private int _textLength = -1;
+    private GlyphFont? _font;
+    private int _fontGeneration;
+    private float _size;
+    private float _alignment;
+    private float _wrapWidth;
 
     /// <summary>Number of glyph quads laid out.</summary>
     public int QuadCount { get; private set; }
@@ -45,26 +45,26 @@ public sealed class TextLayout
     /// </summary>
     public void Set(GlyphFont newFont, ReadOnlySpan<char> newText, float newSize, float horizontalAlignment, float maxWidth = 0)
     {
-        if (ReferenceEquals(font, newFont) && fontGeneration == newFont.Generation && size == newSize &&
-            alignment == horizontalAlignment && wrapWidth == maxWidth && textLength == newText.Length &&
-            newText.SequenceEqual(text.AsSpan(0, textLength)))
+        if (ReferenceEquals(_font, newFont) && _fontGeneration == newFont.Generation && _size == newSize &&
+            _alignment == horizontalAlignment && _wrapWidth == maxWidth && _textLength == newText.Length &&
+            newText.SequenceEqual(_text.AsSpan(0, _textLength)))
         {
             return;
         }
 
         newFont.Cover(newText);
-        font = newFont;
-        fontGeneration = newFont.Generation;
-        if (text.Length < newText.Length)
+        _font = newFont;
+        _fontGeneration = newFont.Generation;
+        if (_text.Length < newText.Length)
         {
-            text = new char[newText.Length * 2];
+            _text = new char[newText.Length * 2];
         }
 
-        newText.CopyTo(text);
-        textLength = newText.Length;
-        size = newSize;
-        alignment = horizontalAlignment;
-        wrapWidth = maxWidth;
+        newText.CopyTo(_text);
+        _textLength = newText.Length;
+        _size = newSize;
+        _alignment = horizontalAlignment;
+        _wrapWidth = maxWidth;
         var scale = newSize / newFont.BaseSize;
         BreakLines(newFont, newText, scale, maxWidth);
         PlaceGlyphs(newFont, newText, scale, newSize * LineSpacing, horizontalAlignment);
@@ -73,15 +73,15 @@ public sealed class TextLayout
     /// <summary>Draws the block through <paramref name="toPixels"/> (which maps block space to pixels).</summary>
     public void Draw(in Matrix3x2 toPixels, Color tint)
     {
-        if (font is null)
+        if (_font is null)
         {
             return;
         }
 
         for (var i = 0; i < QuadCount; i++)
         {
-            ref readonly var quad = ref quads[i];
-            QuadBatch.Draw(font.TextureId, toPixels, quad.Local, quad.Uv, tint);
+            ref readonly var quad = ref _quads[i];
+            QuadBatch.Draw(_font.TextureId, toPixels, quad.Local, quad.Uv, tint);
         }
     }
 
@@ -135,14 +135,14 @@ public sealed class TextLayout
 
         void EndLine(int end, float lineWidth)
         {
-            if (LineCount == lineEnds.Length)
+            if (LineCount == _lineEnds.Length)
             {
-                Array.Resize(ref lineEnds, LineCount * 2);
-                Array.Resize(ref lineWidths, LineCount * 2);
+                Array.Resize(ref _lineEnds, LineCount * 2);
+                Array.Resize(ref _lineWidths, LineCount * 2);
             }
 
-            lineEnds[LineCount] = end;
-            lineWidths[LineCount] = lineWidth;
+            _lineEnds[LineCount] = end;
+            _lineWidths[LineCount] = lineWidth;
             LineCount++;
         }
     }
@@ -152,7 +152,7 @@ public sealed class TextLayout
         var widest = 0f;
         for (var line = 0; line < LineCount; line++)
         {
-            widest = MathF.Max(widest, lineWidths[line]);
+            widest = MathF.Max(widest, _lineWidths[line]);
         }
 
         QuadCount = 0;
@@ -160,9 +160,9 @@ public sealed class TextLayout
         var i = 0;
         for (var line = 0; line < LineCount; line++)
         {
-            var pen = (widest - lineWidths[line]) * horizontalAlignment;
+            var pen = (widest - _lineWidths[line]) * horizontalAlignment;
             var top = line * lineHeight;
-            for (; i < lineEnds[line]; i += Codepoints.Width(value, i))
+            for (; i < _lineEnds[line]; i += Codepoints.Width(value, i))
             {
                 var index = glyphs.GlyphIndex(Codepoints.At(value, i));
                 if (value[i] != ' ')
@@ -197,12 +197,12 @@ public sealed class TextLayout
 
     private void AddQuad(GlyphQuad quad)
     {
-        if (QuadCount == quads.Length)
+        if (QuadCount == _quads.Length)
         {
-            Array.Resize(ref quads, quads.Length * 2);
+            Array.Resize(ref _quads, _quads.Length * 2);
         }
 
-        quads[QuadCount++] = quad;
+        _quads[QuadCount++] = quad;
     }
 
     private readonly struct GlyphQuad(RectangleF local, RectangleF uv)

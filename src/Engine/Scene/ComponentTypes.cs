@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using FishBox.Engine.Audio;
 using FishBox.Engine.Rendering;
-using FishBox.Engine.Ui;
+using FishBox.Engine.UI;
 
 namespace FishBox.Engine.Scene;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using FishBox.Engine.Ui;
+using FishBox.Engine.UI;
 
 namespace FishBox.Engine.Scene;
 

@@ -5,7 +5,7 @@ using FishBox.Engine.Platform;
 using FishBox.Engine.Rendering;
 using FishBox.Engine.Scene;
 using FishBox.Engine.Tweening;
-using FishBox.Engine.Ui;
+using FishBox.Engine.UI;
 using FishBox.Res;
 
 namespace FishBox.Boot;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using FishBox.Engine.Scene;
-using FishBox.Engine.Ui;
+using FishBox.Engine.UI;
 
 namespace FishBox.Fx;
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using FishBox.Engine.Platform;
 using FishBox.Engine.Rendering;
 using FishBox.Engine.Scene;
-using FishBox.Engine.Ui;
+using FishBox.Engine.UI;
 
 namespace FishBox.Fx;
 

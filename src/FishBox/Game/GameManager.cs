@@ -1,6 +1,6 @@
 using FishBox.Core;
 using FishBox.Engine.Scene;
-using FishBox.Engine.Ui;
+using FishBox.Engine.UI;
 using FishBox.UI;
 
 namespace FishBox.Game;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using FishBox.Engine.Ui;
+using FishBox.Engine.UI;
 
 namespace FishBox.Game;
 

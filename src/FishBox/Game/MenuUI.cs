@@ -4,7 +4,7 @@ using FishBox.Engine;
 using FishBox.Engine.Platform;
 using FishBox.Engine.Scene;
 using FishBox.Engine.Tweening;
-using FishBox.Engine.Ui;
+using FishBox.Engine.UI;
 using FishBox.UI;
 
 namespace FishBox.Game;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using FishBox.Core;
 using FishBox.Engine.Scene;
-using FishBox.Engine.Ui;
+using FishBox.Engine.UI;
 using FishBox.UI;
 
 namespace FishBox.Game;

@@ -1,6 +1,6 @@
 using FishBox.Engine;
 using FishBox.Engine.Scene;
-using FishBox.Engine.Ui;
+using FishBox.Engine.UI;
 
 namespace FishBox.Sdk;
 

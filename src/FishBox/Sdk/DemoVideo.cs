@@ -1,7 +1,7 @@
 using System.Globalization;
 using FishBox.Engine.Scene;
 using FishBox.Engine.Timing;
-using FishBox.Engine.Ui;
+using FishBox.Engine.UI;
 
 namespace FishBox.Sdk;
 

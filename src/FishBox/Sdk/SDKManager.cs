@@ -4,7 +4,7 @@ namespace FishBox.Sdk;
 public sealed class SDKManager
 {
     private static SDKManager? _instance;
-    private SdkChannel? channel;
+    private SdkChannel? _channel;
 
     private SDKManager()
     {
@@ -13,9 +13,9 @@ public sealed class SDKManager
     public static SDKManager Instance() => _instance ??= new SDKManager();
 
     /// <summary>Installs the channel that serves every later request; it stays for the whole run.</summary>
-    public void Install(SdkChannel sdkChannel) => channel = sdkChannel;
+    public void Install(SdkChannel sdkChannel) => _channel = sdkChannel;
 
-    public void ShowVideo(Action onDone) => channel?.ShowVideo(onDone);
+    public void ShowVideo(Action onDone) => _channel?.ShowVideo(onDone);
 
     internal static void ResetForTests() => _instance = null;
 }

@@ -4,7 +4,7 @@ using FishBox.Engine;
 using FishBox.Engine.Platform;
 using FishBox.Engine.Scene;
 using FishBox.Engine.Tweening;
-using FishBox.Engine.Ui;
+using FishBox.Engine.UI;
 
 namespace FishBox.UI;
 
@@ -38,11 +38,11 @@ public class BaseView : BaseBehaviour
 
     public bool isAnim;
 
-    private string templatePath = "";
+    private string _templatePath = "";
 
-    public string GetTemplatePath() => templatePath;
+    public string GetTemplatePath() => _templatePath;
 
-    public void SetTemplatePath(string path) => templatePath = path;
+    public void SetTemplatePath(string path) => _templatePath = path;
 
     /// <summary>Called once by the UI manager after it has placed the view's node.</summary>
     public void Open(List<object?> args)

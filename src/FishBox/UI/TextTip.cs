@@ -1,4 +1,4 @@
-using FishBox.Engine.Ui;
+using FishBox.Engine.UI;
 
 namespace FishBox.UI;
 

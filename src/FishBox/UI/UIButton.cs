@@ -2,7 +2,7 @@ using System.Numerics;
 using FishBox.Engine.Scene;
 using FishBox.Engine.Timing;
 using FishBox.Engine.Tweening;
-using FishBox.Engine.Ui;
+using FishBox.Engine.UI;
 
 namespace FishBox.UI;
 
@@ -16,15 +16,15 @@ public sealed class UIButton : Component,
     private static readonly Vector3 PressedScale = new(0.8f, 0.8f, 0.8f);
     private const float ScaleTime = 0.1f;
 
-    private readonly List<Action<UIButton>> onClick = [];
-    private readonly List<Action<UIButton>> onDown = [];
-    private readonly List<Action<UIButton>> onUp = [];
-    private readonly List<Action<UIButton>> onMove = [];
-    private readonly List<Action<UIButton>> onExit = [];
-    private readonly List<Action<UIButton>> onPress = [];
-    private bool isInteractable = true;
-    private OneShotTimer? pressTimer;
-    private Action? raisePress;
+    private readonly List<Action<UIButton>> _onClick = [];
+    private readonly List<Action<UIButton>> _onDown = [];
+    private readonly List<Action<UIButton>> _onUp = [];
+    private readonly List<Action<UIButton>> _onMove = [];
+    private readonly List<Action<UIButton>> _onExit = [];
+    private readonly List<Action<UIButton>> _onPress = [];
+    private bool _isInteractable = true;
+    private OneShotTimer? _pressTimer;
+    private Action? _raisePress;
 
     /// <summary>Long-press threshold in seconds.</summary>
     public float pressTime = 0.6f;
@@ -40,12 +40,12 @@ public sealed class UIButton : Component,
 
     public void SetTransition(BtnTransition value) => transition = value;
 
-    public bool IsInteractable() => isInteractable;
+    public bool IsInteractable() => _isInteractable;
 
     /// <summary>A button that is not interactable ignores the pointer and shows gray.</summary>
     public void SetInteractable(bool flag)
     {
-        isInteractable = flag;
+        _isInteractable = flag;
         if (!flag)
             StopPressTimer();
         UiTools.SetGrayRecursive(Node, !flag);
@@ -53,30 +53,30 @@ public sealed class UIButton : Component,
 
     public void OnPointerDown(PointerEventData e)
     {
-        if (!isInteractable)
+        if (!_isInteractable)
             return;
         // A second press replaces the first one's timer; the first must not fire on its own.
-        pressTimer?.Dispose();
-        pressTimer = new OneShotTimer(PressDelayMilliseconds(pressTime), raisePress ??= RaisePress);
+        _pressTimer?.Dispose();
+        _pressTimer = new OneShotTimer(PressDelayMilliseconds(pressTime), _raisePress ??= RaisePress);
         if (transition == BtnTransition.SCALE)
             PressScale();
-        Raise(onDown);
+        Raise(_onDown);
     }
 
-    public void OnPointerUp(PointerEventData e) => Release(onUp);
+    public void OnPointerUp(PointerEventData e) => Release(_onUp);
 
-    public void OnPointerExit(PointerEventData e) => Release(onExit);
+    public void OnPointerExit(PointerEventData e) => Release(_onExit);
 
     public void OnPointerClick(PointerEventData e)
     {
-        if (isInteractable)
-            Raise(onClick);
+        if (_isInteractable)
+            Raise(_onClick);
     }
 
     public void OnPointerMove(PointerEventData e)
     {
-        if (isInteractable)
-            Raise(onMove);
+        if (_isInteractable)
+            Raise(_onMove);
     }
 
     public void OnPointerEnter(PointerEventData e)
@@ -97,7 +97,7 @@ public sealed class UIButton : Component,
 
     private void Release(List<Action<UIButton>> handlers)
     {
-        if (!isInteractable)
+        if (!_isInteractable)
             return;
         StopPressTimer();
         if (transition == BtnTransition.SCALE)
@@ -118,9 +118,9 @@ public sealed class UIButton : Component,
         Node.TweenLocalScale(Vector3.One, ScaleTime);
     }
 
-    private void StopPressTimer() => pressTimer?.Dispose();
+    private void StopPressTimer() => _pressTimer?.Dispose();
 
-    private void RaisePress() => Raise(onPress);
+    private void RaisePress() => Raise(_onPress);
 
     private void Raise(List<Action<UIButton>> handlers)
     {
@@ -132,12 +132,12 @@ public sealed class UIButton : Component,
 
     private List<Action<UIButton>>? ListOf(UIButtonEvent kind) => kind switch
     {
-        UIButtonEvent.CLICK => onClick,
-        UIButtonEvent.DOWN => onDown,
-        UIButtonEvent.Move => onMove,
-        UIButtonEvent.UP => onUp,
-        UIButtonEvent.EXIT => onExit,
-        UIButtonEvent.PRESS => onPress,
+        UIButtonEvent.CLICK => _onClick,
+        UIButtonEvent.DOWN => _onDown,
+        UIButtonEvent.Move => _onMove,
+        UIButtonEvent.UP => _onUp,
+        UIButtonEvent.EXIT => _onExit,
+        UIButtonEvent.PRESS => _onPress,
         _ => null,
     };
 }

@@ -3,7 +3,7 @@ using FishBox.Engine;
 using FishBox.Engine.Platform;
 using FishBox.Engine.Scene;
 using FishBox.Engine.Tweening;
-using FishBox.Engine.Ui;
+using FishBox.Engine.UI;
 
 namespace FishBox.UI;
 
@@ -26,7 +26,7 @@ public sealed partial class UIManager
         var image = mask!.GetComponent<Image>();
         var touch = mask.FindChild("TouchLayer");
         var group = GroupOf(mask);
-        var target = closing || view.isTransparent ? 0f : maskAlpha;
+        var target = closing || view.isTransparent ? 0f : _maskAlpha;
         // Only the top view of a layer drives its mask.
         if (layer is null || index != layer.ChildCount - 1)
             return;
@@ -34,7 +34,7 @@ public sealed partial class UIManager
         {
             // The view beneath becomes the top and decides, on the closing view's own layer.
             var below = layer.GetChild(index - 1).GetComponent<BaseView>();
-            target = below is not null && below.isTransparent ? 0f : maskAlpha;
+            target = below is not null && below.isTransparent ? 0f : _maskAlpha;
         }
 
         touch?.SetActive(view.isTouchClose);
@@ -76,7 +76,7 @@ public sealed partial class UIManager
     {
         var image = mask.GetComponent<Image>();
         if (image is not null)
-            image.Color = new Color(0, 0, 0, maskAlpha);
+            image.Color = new Color(0, 0, 0, _maskAlpha);
         mask.SetActive(false);
         var touch = mask.FindChild("TouchLayer")
             ?? throw new InvalidOperationException($"Mask '{mask.Name}' has no child \"TouchLayer\".");

@@ -4,7 +4,7 @@ using FishBox.Core;
 using FishBox.Engine.Platform;
 using FishBox.Engine.Scene;
 using FishBox.Engine.Tweening;
-using FishBox.Engine.Ui;
+using FishBox.Engine.UI;
 using FishBox.Res;
 
 namespace FishBox.UI;
@@ -40,11 +40,11 @@ public sealed partial class UIManager : BaseBehaviour
 
     public Node TipLayerMask = null!;
 
-    private readonly float maskAlpha = 0.8f;
-    private int loadingCount;
+    private readonly float _maskAlpha = 0.8f;
+    private int _loadingCount;
 
     // Template paths whose single-instance opening is loading, so a double tap does not open the pop twice.
-    private readonly HashSet<string> uniqueOpenings = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _uniqueOpenings = new(StringComparer.Ordinal);
 
     /// <summary>Opens a pop, tip or view from "Prefabs/" + folder of <paramref name="viewType"/> + "/" + <paramref name="name"/>.</summary>
     public async Task OpenDialogAsync(string name, VIEWTYPE viewType, List<object?> args)
@@ -82,7 +82,7 @@ public sealed partial class UIManager : BaseBehaviour
     public async Task OpenUniDialogAsync(string resPath, VIEWTYPE viewType, List<object?> args)
     {
         var path = TemplatePath(viewType, resPath);
-        if (FindPop(path) is not null || !uniqueOpenings.Add(path))
+        if (FindPop(path) is not null || !_uniqueOpenings.Add(path))
             return;
         try
         {
@@ -90,7 +90,7 @@ public sealed partial class UIManager : BaseBehaviour
         }
         finally
         {
-            uniqueOpenings.Remove(path);
+            _uniqueOpenings.Remove(path);
         }
     }
 
@@ -248,7 +248,7 @@ public sealed partial class UIManager : BaseBehaviour
 
     private void ShowLoading()
     {
-        loadingCount++;
+        _loadingCount++;
         if (LoadingLayer.ActiveSelf)
             return;
         LoadingLayer.SetActive(true);
@@ -262,10 +262,10 @@ public sealed partial class UIManager : BaseBehaviour
 
     private void HideLoading()
     {
-        loadingCount--;
-        if (loadingCount > 0)
+        _loadingCount--;
+        if (_loadingCount > 0)
             return;
-        loadingCount = 0;
+        _loadingCount = 0;
         LoadingLayer.SetActive(false);
     }
 

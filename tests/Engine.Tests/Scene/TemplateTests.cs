@@ -21,7 +21,7 @@ public class TemplateTests
     private sealed class Holder : Component
     {
         public int count;
-        private float speed;
+        private float _speed;
         public Mood mood;
         public Color tint;
         public Vector2 offset;
@@ -35,12 +35,12 @@ public class TemplateTests
 
         public string Title { get; set; } = "";
 
-        public float Speed => speed;
+        public float Speed => _speed;
 
         public string AwakeSaw { get; private set; } = "";
 
         protected override void Awake() =>
-            AwakeSaw = $"{count} {speed} {Title} {mood} {flag} {target?.Name} {other?.Tag} {markers.Count} {names.Length} {icon?.Path}";
+            AwakeSaw = $"{count} {_speed} {Title} {mood} {flag} {target?.Name} {other?.Tag} {markers.Count} {names.Length} {icon?.Path}";
     }
 
     private sealed class Marker : Component
@@ -66,7 +66,7 @@ public class TemplateTests
     private const string Full = """
         { "nodes": [ { "name": "Root",
             "components": [ { "type": "Holder", "fields": {
-              "count": 3, "speed": 1.5, "Title": "hi", "mood": "Busy", "tint": "#11223344", "offset": [4, -5], "flag": true,
+              "count": 3, "_speed": 1.5, "Title": "hi", "mood": "Busy", "tint": "#11223344", "offset": [4, -5], "flag": true,
               "target": { "node": "Panel/Close" }, "other": { "component": "Panel/Close", "type": "Marker" },
               "markers": [ { "component": "Panel" }, { "component": "Panel/Close" } ], "names": ["a", "b"],
               "icon": "Sprites/coin", "child": "Prefabs/Small" } } ],
@@ -264,7 +264,7 @@ public class TemplateTests
                                   { "type": "CanvasGroup" } ] } ] }
                 """);
 
-        var image = Resources.Load<Template>("Prefabs/Ui")!.Instantiate().GetComponent<FishBox.Engine.Ui.Image>()!;
+        var image = Resources.Load<Template>("Prefabs/Ui")!.Instantiate().GetComponent<FishBox.Engine.UI.Image>()!;
 
         Assert.Same(Resources.Load<Sprite>("Sprites/coin"), image.Sprite);
         Assert.Equal((Color.FromHex("#FF0000FF"), false), (image.Color, image.RaycastTarget));

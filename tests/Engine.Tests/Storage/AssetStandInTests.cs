@@ -4,7 +4,7 @@ using FishBox.Engine.Hosting;
 using FishBox.Engine.Rendering;
 using FishBox.Engine.Scene;
 using FishBox.Engine.Storage;
-using FishBox.Engine.Ui;
+using FishBox.Engine.UI;
 
 namespace FishBox.Engine.Tests.Storage;
 

@@ -4,7 +4,7 @@ using FishBox.Engine.Platform;
 using FishBox.Engine.Scene;
 using FishBox.Engine.Timing;
 using FishBox.Engine.Tweening;
-using FishBox.Engine.Ui;
+using FishBox.Engine.UI;
 
 namespace FishBox.Engine.Tests.Tweening;
 

@@ -23,7 +23,10 @@ public class GeneratedAssetsTests
                      "icon_sound", "icon_sound_off", "icon_video", "icon_bug",
                      "Noise/water0", "Noise/water1", "Noise/water2", "Noise/water3",
                  })
+        {
             data.Add("Sprites/" + name, false);
+        }
+
         foreach (var name in new[] { "btn_primary", "btn_primary_pressed", "btn_secondary", "panel", "panel_header", "counter_bg", "bar_frame", "bar_fill" })
             data.Add("Sprites/" + name, true);
         return data;

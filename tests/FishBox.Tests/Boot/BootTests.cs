@@ -3,7 +3,7 @@ using FishBox.Boot;
 using FishBox.Engine.Platform;
 using FishBox.Engine.Rendering;
 using FishBox.Engine.Scene;
-using FishBox.Engine.Ui;
+using FishBox.Engine.UI;
 using FishBox.Res;
 using FishBox.Tests.Game;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using FishBox.Engine.Platform;
 using FishBox.Engine.Rendering;
 using FishBox.Engine.Scene;
-using FishBox.Engine.Ui;
+using FishBox.Engine.UI;
 using FishBox.Fx;
 
 namespace FishBox.Tests.Fx;

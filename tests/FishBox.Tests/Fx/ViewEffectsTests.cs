@@ -1,5 +1,5 @@
 using FishBox.Engine.Rendering;
-using FishBox.Engine.Ui;
+using FishBox.Engine.UI;
 using FishBox.Fx;
 using FishBox.Tests.Game;
 

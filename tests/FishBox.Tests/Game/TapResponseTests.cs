@@ -1,7 +1,8 @@
 using FishBox.Boot;
+using FishBox.Diagnostics;
 using FishBox.Engine.Rendering;
 using FishBox.Engine.Scene;
-using FishBox.Engine.Ui;
+using FishBox.Engine.UI;
 
 namespace FishBox.Tests.Game;
 

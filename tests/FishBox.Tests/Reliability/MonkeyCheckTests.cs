@@ -1,7 +1,7 @@
 using FishBox.Core;
+using FishBox.Diagnostics;
 using FishBox.Engine.Platform;
 using FishBox.Engine.Storage;
-using FishBox.Testing;
 using FishBox.Tests.Game;
 
 namespace FishBox.Tests.Reliability;

@@ -1,7 +1,7 @@
 using System.Globalization;
+using FishBox.Diagnostics;
 using FishBox.Engine.Storage;
 using FishBox.Game;
-using FishBox.Testing;
 using FishBox.Tests.Game;
 using Xunit.Abstractions;
 

@@ -1,4 +1,4 @@
-using FishBox.Engine.Ui;
+using FishBox.Engine.UI;
 using FishBox.Sdk;
 using FishBox.Tests.Game;
 

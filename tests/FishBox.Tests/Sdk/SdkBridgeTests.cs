@@ -1,7 +1,7 @@
 using FishBox.Engine.Platform;
 using FishBox.Engine.Scene;
 using FishBox.Engine.Timing;
-using FishBox.Engine.Ui;
+using FishBox.Engine.UI;
 using FishBox.Sdk;
 using FishBox.Tests.Game;
 

@@ -4,7 +4,7 @@ using FishBox.Engine.Platform;
 using FishBox.Engine.Scene;
 using FishBox.Engine.Storage;
 using FishBox.Engine.Timing;
-using FishBox.Engine.Ui;
+using FishBox.Engine.UI;
 using FishBox.Res;
 using FishBox.UI;
 

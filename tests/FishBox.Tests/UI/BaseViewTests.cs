@@ -1,6 +1,6 @@
 using System.Numerics;
 using FishBox.Engine.Scene;
-using FishBox.Engine.Ui;
+using FishBox.Engine.UI;
 using FishBox.UI;
 
 namespace FishBox.Tests.UI;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using FishBox.Engine.Platform;
 using FishBox.Engine.Scene;
-using FishBox.Engine.Ui;
+using FishBox.Engine.UI;
 using FishBox.UI;
 
 namespace FishBox.Tests.UI;

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using FishBox.Engine.Scene;
-using FishBox.Engine.Ui;
+using FishBox.Engine.UI;
 using FishBox.UI;
 
 namespace FishBox.Tests.UI;

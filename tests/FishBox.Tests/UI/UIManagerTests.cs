@@ -1,6 +1,6 @@
 using System.Numerics;
 using FishBox.Engine.Platform;
-using FishBox.Engine.Ui;
+using FishBox.Engine.UI;
 using FishBox.UI;
 
 namespace FishBox.Tests.UI;

@@ -57,8 +57,10 @@ public static class MusicLoop
             }
             // Soft off-beat chord taps an octave down keep the pulse without a drum.
             for (var beat = 0; beat < BeatsPerBar; beat++)
+            {
                 foreach (var note in chord)
                     Marimba(mix, barStart + beat * SamplesPerBeat + eighth, Tone.Frequency(note), 0.07);
+            }
         }
         Echo(mix, SamplesPerBeat * 3 / 4, 0.28);
         Tone.NormalizePeak(mix, -12);

@@ -7,9 +7,9 @@ namespace FishBox.AssetGen.Core;
 /// <summary>Writes sprites with their sidecars and sounds under the resource root, remembering the sprites.</summary>
 public sealed class AssetWriter(RepoPaths paths)
 {
-    private readonly List<GeneratedSprite> sprites = [];
+    private readonly List<GeneratedSprite> _sprites = [];
 
-    public IReadOnlyList<GeneratedSprite> Sprites => sprites;
+    public IReadOnlyList<GeneratedSprite> Sprites => _sprites;
     public int SoundCount { get; private set; }
 
     /// <summary>Draws a sprite at 2x; the sidecar says pixelsPerUnit 2 and carries the border for 9-slices.</summary>
@@ -22,7 +22,7 @@ public sealed class AssetWriter(RepoPaths paths)
         var image = surface.Snapshot();
         SavePng(resourcePath, image);
         WriteSidecar(resourcePath, border, pixelsPerUnit);
-        sprites.Add(new GeneratedSprite(resourcePath, image, border));
+        _sprites.Add(new GeneratedSprite(resourcePath, image, border));
     }
 
     /// <summary>Writes an image produced pixel by pixel (noise textures).</summary>
@@ -30,7 +30,7 @@ public sealed class AssetWriter(RepoPaths paths)
     {
         SavePng(resourcePath, image);
         WriteSidecar(resourcePath, null, pixelsPerUnit);
-        sprites.Add(new GeneratedSprite(resourcePath, image, null));
+        _sprites.Add(new GeneratedSprite(resourcePath, image, null));
     }
 
     public void Sound(string resourcePath, float[] samples, int sampleRate)

@@ -9,8 +9,12 @@ public static class Paints
 
     public static SKPaint Stroke(SKColor color, float width) => new()
     {
-        IsAntialias = true, Color = color, Style = SKPaintStyle.Stroke, StrokeWidth = width,
-        StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round,
+        IsAntialias = true,
+        Color = color,
+        Style = SKPaintStyle.Stroke,
+        StrokeWidth = width,
+        StrokeCap = SKStrokeCap.Round,
+        StrokeJoin = SKStrokeJoin.Round,
     };
 
     public static SKPaint Vertical(float top, float bottom, params SKColor[] colors) =>
@@ -31,7 +35,8 @@ public static class Paints
     /// <summary>A fill blurred by sigma: soft shadows and glows.</summary>
     public static SKPaint Blurred(SKColor color, float sigma) => new()
     {
-        IsAntialias = true, Color = color,
+        IsAntialias = true,
+        Color = color,
         MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, sigma),
     };
 }

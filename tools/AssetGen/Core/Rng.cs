@@ -3,14 +3,14 @@ namespace FishBox.AssetGen.Core;
 /// <summary>Small seeded generator (xorshift) so output never depends on the runtime's Random.</summary>
 public sealed class Rng(ulong seed)
 {
-    private ulong state = seed == 0 ? 0x9E3779B97F4A7C15UL : seed;
+    private ulong _state = seed == 0 ? 0x9E3779B97F4A7C15UL : seed;
 
     public ulong NextULong()
     {
-        state ^= state << 13;
-        state ^= state >> 7;
-        state ^= state << 17;
-        return state;
+        _state ^= _state << 13;
+        _state ^= _state >> 7;
+        _state ^= _state << 17;
+        return _state;
     }
 
     /// <summary>Uniform in [0, 1).</summary>

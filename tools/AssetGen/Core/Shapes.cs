@@ -54,7 +54,10 @@ public static class Shapes
         using (var body = Paints.Radial(new SKPoint(x, y), r,
                    [SKColors.White.WithAlpha(0.02f * alpha), SKColors.White.WithAlpha(0.12f * alpha), SKColors.White.WithAlpha(0.45f * alpha)],
                    [0f, 0.75f, 1f]))
+        {
             canvas.DrawCircle(x, y, r, body);
+        }
+
         using (var rim = Paints.Stroke(SKColors.White.WithAlpha(0.55f * alpha), Math.Max(1.2f, r * 0.09f)))
             canvas.DrawCircle(x, y, r, rim);
         using var shine = Paints.Fill(SKColors.White.WithAlpha(0.85f * alpha));

@@ -69,12 +69,14 @@ public static class ContactSheet
         float[] dstX = [0, b.Left, w - b.Right, w];
         float[] dstY = [0, b.Top, h - b.Bottom, h];
         for (var row = 0; row < 3; row++)
-        for (var col = 0; col < 3; col++)
         {
-            var src = new SKRect(srcX[col], srcY[row], srcX[col + 1], srcY[row + 1]);
-            var dst = new SKRect(dstX[col], dstY[row], dstX[col + 1], dstY[row + 1]);
-            if (src.Width > 0 && src.Height > 0 && dst.Width > 0 && dst.Height > 0)
-                c.DrawImage(img, src, dst, sampling);
+            for (var col = 0; col < 3; col++)
+            {
+                var src = new SKRect(srcX[col], srcY[row], srcX[col + 1], srcY[row + 1]);
+                var dst = new SKRect(dstX[col], dstY[row], dstX[col + 1], dstY[row + 1]);
+                if (src.Width > 0 && src.Height > 0 && dst.Width > 0 && dst.Height > 0)
+                    c.DrawImage(img, src, dst, sampling);
+            }
         }
     }
 
@@ -96,8 +98,12 @@ public static class ContactSheet
         c.DrawRect(cell, a);
         const int square = 20;
         for (var y = 0; y < Cell / square; y++)
-        for (var x = 0; x < Cell / square; x++)
-            if ((x + y) % 2 == 0)
-                c.DrawRect(cell.Left + x * square, cell.Top + y * square, square, square, b);
+        {
+            for (var x = 0; x < Cell / square; x++)
+            {
+                if ((x + y) % 2 == 0)
+                    c.DrawRect(cell.Left + x * square, cell.Top + y * square, square, square, b);
+            }
+        }
     }
 }

@@ -73,12 +73,15 @@ public static class FishArt
             // Scales: a few soft arcs.
             using var scale = Paints.Stroke(Line.WithAlpha(0.14f), 4);
             for (var row = 0; row < 3; row++)
-            for (var col = 0; col < 3; col++)
             {
-                var sx = cx - 130 + col * 28 + row * 14;
-                var sy = cy - 40 + row * 34;
-                c.DrawArc(new SKRect(sx - 14, sy - 14, sx + 14, sy + 14), 300, 120, false, scale);
+                for (var col = 0; col < 3; col++)
+                {
+                    var sx = cx - 130 + col * 28 + row * 14;
+                    var sy = cy - 40 + row * 34;
+                    c.DrawArc(new SKRect(sx - 14, sy - 14, sx + 14, sy + 14), 300, 120, false, scale);
+                }
             }
+
             using var rimLight = Paints.Stroke(SKColors.White.WithAlpha(0.45f), 8);
             c.DrawArc(Shapes.Inflate(bodyRect, -10), 200, 80, false, rimLight);
         }

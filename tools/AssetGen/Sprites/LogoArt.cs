@@ -41,7 +41,10 @@ public static class LogoArt
         var bounds = text.Bounds;
         using (var face = Paints.Linear(new SKPoint(0, bounds.Top), new SKPoint(0, bounds.Bottom),
                    [Palette.GoldLight, Palette.Gold, SKColor.Parse("#FFA42E"), SKColor.Parse("#FF7A2E")], [0f, 0.38f, 0.75f, 1f]))
+        {
             c.DrawPath(text, face);
+        }
+
         using (new SKAutoCanvasRestore(c))
         {
             c.ClipPath(text, SKClipOperation.Intersect, true);

@@ -25,7 +25,10 @@ public static class ReefPainter
         }
         using (var paint = Paints.Radial(new SKPoint(x - rx * 0.3f, y - ry * 0.55f), Math.Max(rx, ry) * 1.5f,
                    [colour.Lighter(0.3f), colour, colour.Darker(0.35f)], [0f, 0.45f, 1f]))
+        {
             c.DrawPath(path, paint);
+        }
+
         using var rim = Paints.Stroke(colour.Darker(0.45f).WithAlpha(0.5f), Math.Max(2f, rx * 0.02f));
         c.DrawPath(path, rim);
     }

@@ -13,7 +13,10 @@ public static class UnderwaterPainter
     {
         using (var grad = Paints.Linear(new SKPoint(0, 0), new SKPoint(0, h),
                    [top.Lighter(0.12f), top, Palette.Mix(top, bottom, 0.55f), bottom], [0f, 0.18f, 0.6f, 1f]))
+        {
             c.DrawRect(0, 0, w, h, grad);
+        }
+
         using var sun = Paints.Radial(new SKPoint(w * 0.5f, -h * 0.15f), h * 0.9f,
             [SKColors.White.WithAlpha(sunAlpha), SKColors.White.WithAlpha(0f)]);
         c.DrawRect(0, 0, w, h, sun);

@@ -26,17 +26,20 @@ public static class WaterNoiseArt
             var pixels = new byte[Size * Size * 4];
             var angle = frame * MathF.Tau / Frames;
             for (var y = 0; y < Size; y++)
-            for (var x = 0; x < Size; x++)
             {
-                var (u, v) = Warp(x / (float)Size, y / (float)Size);
-                var light = 0f;
-                for (var k = 0; k < layers.Length; k++)
-                    light += layers[k].Weight * Caustic(u, v, layers[k], points[k], angle);
-                var value = (byte)Math.Round(Math.Clamp(light, 0f, 1f) * 255f);
-                var i = (y * Size + x) * 4;
-                pixels[i] = pixels[i + 1] = pixels[i + 2] = value;
-                pixels[i + 3] = 255;
+                for (var x = 0; x < Size; x++)
+                {
+                    var (u, v) = Warp(x / (float)Size, y / (float)Size);
+                    var light = 0f;
+                    for (var k = 0; k < layers.Length; k++)
+                        light += layers[k].Weight * Caustic(u, v, layers[k], points[k], angle);
+                    var value = (byte)Math.Round(Math.Clamp(light, 0f, 1f) * 255f);
+                    var i = (y * Size + x) * 4;
+                    pixels[i] = pixels[i + 1] = pixels[i + 2] = value;
+                    pixels[i + 3] = 255;
+                }
             }
+
             var info = new SKImageInfo(Size, Size, SKColorType.Rgba8888, SKAlphaType.Unpremul);
             using var data = SKData.CreateCopy(pixels);
             var image = SKImage.FromPixels(info, data, Size * 4)
@@ -73,16 +76,21 @@ public static class WaterNoiseArt
         var cx = (int)MathF.Floor(gx); var cy = (int)MathF.Floor(gy);
         float f1 = float.MaxValue, f2 = float.MaxValue;
         for (var oy = -1; oy <= 1; oy++)
-        for (var ox = -1; ox <= 1; ox++)
         {
-            var ix = cx + ox; var iy = cy + oy;
-            // Wrap the cell index so the pattern tiles.
-            var p = points[(iy % n + n) % n * n + (ix % n + n) % n];
-            var px = ix + p.X + layer.Orbit * MathF.Cos(angle + p.Phase);
-            var py = iy + p.Y + layer.Orbit * MathF.Sin(angle + p.Phase);
-            var d = MathF.Sqrt((px - gx) * (px - gx) + (py - gy) * (py - gy));
-            if (d < f1) { f2 = f1; f1 = d; }
-            else if (d < f2) f2 = d;
+            for (var ox = -1; ox <= 1; ox++)
+            {
+                var ix = cx + ox; var iy = cy + oy;
+                // Wrap the cell index so the pattern tiles.
+                var p = points[(iy % n + n) % n * n + (ix % n + n) % n];
+                var px = ix + p.X + layer.Orbit * MathF.Cos(angle + p.Phase);
+                var py = iy + p.Y + layer.Orbit * MathF.Sin(angle + p.Phase);
+                var d = MathF.Sqrt((px - gx) * (px - gx) + (py - gy) * (py - gy));
+                if (d < f1) { f2 = f1; f1 = d; }
+                else if (d < f2)
+                {
+                    f2 = d;
+                }
+            }
         }
         // Soft glow around cell borders, brightest where borders meet.
         var glow = MathF.Exp(-(f2 - f1) / layer.LineWidth);

@@ -5,7 +5,7 @@ using FishBox.Engine.Platform;
 using FishBox.Engine.Scene;
 using FishBox.Engine.Storage;
 using FishBox.Engine.Timing;
-using FishBox.Engine.Ui;
+using FishBox.Engine.UI;
 
 namespace FishBox.Engine.Hosting.Driver;
 
@@ -57,12 +57,12 @@ public sealed class AutomationDriver(EngineHost host, TextReader input, TextWrit
             case "tap":
                 return Tap(rest, 0);
             case "press":
-            {
-                var cut = rest.LastIndexOf(' ');
-                if (cut < 0)
-                    return "error usage: press <target> <seconds>";
-                return Tap(rest[..cut], ParseFloat(rest[(cut + 1)..]));
-            }
+                {
+                    var cut = rest.LastIndexOf(' ');
+                    if (cut < 0)
+                        return "error usage: press <target> <seconds>";
+                    return Tap(rest[..cut], ParseFloat(rest[(cut + 1)..]));
+                }
             case "wait":
                 RunSeconds(ParseFloat(rest));
                 return "ok";
@@ -70,42 +70,42 @@ public sealed class AutomationDriver(EngineHost host, TextReader input, TextWrit
                 RunFrames(int.Parse(rest, CultureInfo.InvariantCulture));
                 return "ok";
             case "text":
-            {
-                var resolved = DriverTarget.Resolve(rest, out var error);
-                if (error is not null)
-                    return "error " + error;
-                var label = resolved as Label ?? DriverTarget.NodeOf(resolved)?.GetComponent<Label>();
-                return label is null ? $"error no label on '{rest}'" : "ok " + OneLine(label.Text);
-            }
+                {
+                    var resolved = DriverTarget.Resolve(rest, out var error);
+                    if (error is not null)
+                        return "error " + error;
+                    var label = resolved as Label ?? DriverTarget.NodeOf(resolved)?.GetComponent<Label>();
+                    return label is null ? $"error no label on '{rest}'" : "ok " + OneLine(label.Text);
+                }
             case "active":
             case "exists":
-            {
-                var resolved = DriverTarget.Resolve(rest, out _);
-                var node = DriverTarget.NodeOf(resolved);
-                var yes = command == "exists" ? EngineObject.IsAlive(node) : node is { ActiveInHierarchy: true, Destroyed: false };
-                return yes ? "ok true" : "ok false";
-            }
+                {
+                    var resolved = DriverTarget.Resolve(rest, out _);
+                    var node = DriverTarget.NodeOf(resolved);
+                    var yes = command == "exists" ? EngineObject.IsAlive(node) : node is { ActiveInHierarchy: true, Destroyed: false };
+                    return yes ? "ok true" : "ok false";
+                }
             case "pref":
                 return "ok " + (Preferences.GetRawText(rest) ?? "(none)");
             case "tree":
-            {
-                Node? root = null;
-                if (rest.Length > 0)
                 {
-                    root = DriverTarget.NodeOf(DriverTarget.Resolve(rest, out var error));
-                    if (error is not null)
-                        return "error " + error;
+                    Node? root = null;
+                    if (rest.Length > 0)
+                    {
+                        root = DriverTarget.NodeOf(DriverTarget.Resolve(rest, out var error));
+                        if (error is not null)
+                            return "error " + error;
+                    }
+                    return "ok " + TreeJson.Write(root);
                 }
-                return "ok " + TreeJson.Write(root);
-            }
             case "key":
-            {
-                if (!Enum.TryParse<Key>(rest, ignoreCase: true, out var key) || !Enum.IsDefined(key) || char.IsDigit(rest[0]))
-                    return $"error unknown key '{rest}' (keys: {string.Join(", ", Enum.GetNames<Key>())})";
-                host.PressKey(key);
-                RunFrames(1);
-                return "ok";
-            }
+                {
+                    if (!Enum.TryParse<Key>(rest, ignoreCase: true, out var key) || !Enum.IsDefined(key) || char.IsDigit(rest[0]))
+                        return $"error unknown key '{rest}' (keys: {string.Join(", ", Enum.GetNames<Key>())})";
+                    host.PressKey(key);
+                    RunFrames(1);
+                    return "ok";
+                }
             case "timescale":
                 Time.TimeScale = ParseFloat(rest);
                 return "ok";

@@ -25,9 +25,12 @@ internal sealed class SkeletonDataLoader : AssetLoader
                     break;
                 case "animations" when p.Value.ValueKind == JsonValueKind.Object:
                     foreach (var a in p.Value.EnumerateObject())
+                    {
                         animations[a.Name] = a.Value.ValueKind == JsonValueKind.Number && a.Value.GetSingle() >= 0
                             ? a.Value.GetSingle()
                             : throw new InvalidDataException($"animations.{a.Name}: expected a length in seconds.");
+                    }
+
                     break;
                 default:
                     throw new InvalidDataException($"unexpected '{p.Name}' (expected \"bones\": [names], \"animations\": {{ name: seconds }}).");

@@ -21,7 +21,10 @@ internal sealed class TemplateLoader : AssetLoader
         {
             if (!Resources.TryLoadNow(asset.AssetType, asset.Path, out var loaded, out var error)
                 && !AssetStandIns.TryGet(asset.AssetType, asset.Path, $"{plan.File}: {asset.Place}: {error}", out loaded))
+            {
                 throw new TemplateException(plan.File, asset.Place, error!);
+            }
+
             asset.Asset = loaded;
         }
         return new Template(plan) { Path = path };

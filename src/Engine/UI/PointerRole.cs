@@ -1,0 +1,11 @@
+namespace FishBox.Engine.UI;
+
+internal enum PointerRole : byte
+{
+    Down,
+    Up,
+    Click,
+    Enter,
+    Exit,
+    Move,
+}

@@ -1,7 +1,0 @@
-namespace FishBox.Engine.Ui;
-
-/// <summary>The pointer came over this node or one of its children.</summary>
-public interface IPointerEnterHandler
-{
-    void OnPointerEnter(PointerEventData e);
-}

@@ -1,4 +1,0 @@
-namespace FishBox.Testing;
-
-/// <summary>An invariant the monkey found broken; ends the run.</summary>
-public sealed class MonkeyViolation(string message) : Exception(message);
