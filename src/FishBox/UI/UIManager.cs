@@ -13,6 +13,12 @@ namespace FishBox.UI;
 /// The layered UI of the game scene: opens views, pops, tips and bars from their templates by name, keeps the
 /// loading layer up while a template loads, and shows text notices. The open views are the layers' children,
 /// the last child of a layer being its top; index 0 of the pop and tip layers is their mask.
+/// <para>
+/// Listeners of "TopView", sent by <see cref="BaseView"/> when a view comes on top: this manager's
+/// <c>RefreshPops</c> (only the pops of the top pop's name stay shown) and <see cref="FishBox.Game.MenuUI"/>
+/// (the bar shows the buttons of the view on top).
+/// </para>
+/// <para>Masks: UIManager.Masks.cs; the top-pop rule: UIManager.TopPop.cs; closing many at once: UIManager.BulkClose.cs.</para>
 /// </summary>
 public sealed partial class UIManager : BaseBehaviour
 {
