@@ -19,6 +19,13 @@ public sealed partial class UIManager
         var name = announced.Name;
         if (view is null || view.viewType != VIEWTYPE.Pop)
             return;
+        // A pop on its way out never comes back: hiding or showing it here would kill its close, so it
+        // closes now. Each close announces the top again, so the layer may shrink under this loop.
+        for (var i = PopLayer.ChildCount - 1; i >= 1; i--)
+        {
+            if (i < PopLayer.ChildCount && PopLayer.GetChild(i).GetComponent<BaseView>() is { IsClosing: true } closing)
+                closing.CloseNow();
+        }
         for (var i = PopLayer.ChildCount - 1; i >= 1; i--)
         {
             var child = PopLayer.GetChild(i);

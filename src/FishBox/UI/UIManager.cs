@@ -173,13 +173,14 @@ public sealed partial class UIManager : BaseBehaviour
         GroupOf(node).TweenAlpha(0, 0.5f).SetDelay(1.5f).OnComplete(() => Destroy(node));
     }
 
-    /// <summary>The open pop whose template path is <paramref name="path"/>, top first.</summary>
+    /// <summary>The open pop, not closing, whose template path is <paramref name="path"/>, top first.</summary>
     public BaseView? FindPop(string path)
     {
         for (var i = PopLayer.ChildCount - 1; i >= 1; i--)
         {
             var view = PopLayer.GetChild(i).GetComponent<BaseView>();
-            if (view is null)
+            // A pop whose close has started is not open: the same pop may open again over it.
+            if (view is null || view.IsClosing)
                 continue;
             Log.Info("prefabUrl:" + view.GetTemplatePath());
             if (view.GetTemplatePath() == path)
