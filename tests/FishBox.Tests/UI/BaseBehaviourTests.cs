@@ -127,6 +127,50 @@ public sealed class BaseBehaviourTests : IDisposable
         Assert.Equal(0, runs);
     }
 
+    [Theory]
+    [InlineData(true, 0.2f)]
+    [InlineData(false, 0.2f)]
+    [InlineData(true, 0.8f)]
+    [InlineData(false, 0.8f)]
+    public void A_delay_survives_a_hide_or_disable_and_runs_once_its_owner_is_back(bool hideNode, float backAt)
+    {
+        var probe = new Node("pop").AddComponent<Probe>();
+        var runs = 0;
+        probe.DelayCall(() => runs++, 0.5f);
+
+        _game.RunFor(0.1f);
+        SetLive(probe, hideNode, false);
+        _game.RunFor(backAt - 0.1f);
+        Assert.Equal(0, runs);
+        SetLive(probe, hideNode, true);
+        _game.RunFor(0.5f);
+
+        Assert.Equal(1, runs);
+    }
+
+    [Fact]
+    public void A_delay_held_by_a_hidden_owner_still_ends_with_its_destruction()
+    {
+        var probe = new Node("pop").AddComponent<Probe>();
+        var runs = 0;
+        probe.DelayCall(() => runs++, 0.5f);
+        probe.Node.SetActive(false);
+        _game.RunFor(1f);
+
+        EngineObject.Destroy(probe.Node);
+        _game.RunFor(1f);
+
+        Assert.Equal(0, runs);
+    }
+
+    private static void SetLive(Probe probe, bool byNode, bool live)
+    {
+        if (byNode)
+            probe.Node.SetActive(live);
+        else
+            probe.Enabled = live;
+    }
+
     private Probe WithOutputs()
     {
         new Node("bgmCom").AddComponent<AudioSource>();
