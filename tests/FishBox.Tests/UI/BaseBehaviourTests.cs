@@ -201,18 +201,22 @@ public sealed class BaseBehaviourTests : IDisposable
     }
 
     [Fact]
-    public void A_switch_that_is_no_boolean_plays_nothing_and_stays_in_the_task()
+    public void A_switch_that_is_no_boolean_reads_as_on_is_stored_so_and_warns_once()
     {
         var probe = WithOutputs();
         Preferences.SetString("SfxSwitch", "maybe");
         Preferences.SetString("BgmSwitch", "1");
 
-        var sfx = probe.Sfx("click", false);
-        var bgm = probe.Bgm("bgm", true);
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.True(probe.Sfx("click", false).IsCompletedSuccessfully);
+            Assert.True(probe.Bgm("bgm", true).IsCompletedSuccessfully);
+        }
 
-        Assert.IsType<FormatException>(sfx.Exception?.InnerException);
-        Assert.IsType<FormatException>(bgm.Exception?.InnerException);
-        Assert.Empty(_game.Audio.Played);
+        Assert.Equal(3, _game.Audio.Played.Count(p => p.Clip == "Audios/click"));
+        Assert.Equal(3, _game.Audio.Played.Count(p => p.Clip == "Audios/bgm"));
+        Assert.Equal("False", Preferences.GetString("SfxSwitch"));
+        Assert.Equal("False", Preferences.GetString("BgmSwitch"));
         Assert.Equal(2, _game.Logs.Count(l => l.Level == LogLevel.Warning));
     }
 
@@ -250,7 +254,7 @@ public sealed class BaseBehaviourTests : IDisposable
     [InlineData(null, 1)]
     [InlineData("True", 0)]
     [InlineData("TRUE", 0)]
-    [InlineData("not a bool", 0)]
+    [InlineData("not a bool", 1)]
     public void A_bound_button_clicks_before_its_action_and_acts_whatever_the_switch(string? stored, int clicks)
     {
         var probe = WithOutputs();
