@@ -14,8 +14,6 @@ namespace FishBox.UI;
 /// </summary>
 public class BaseView : BaseBehaviour
 {
-    public const string TopViewEvent = "TopView";
-
     /// <summary>Length of the open and close animations, in seconds.</summary>
     public float AnimTime = 0.3f;
 
@@ -149,7 +147,7 @@ public class BaseView : BaseBehaviour
             return;
         if (Log.IsHeard)
             Log.Info("TopView: " + top.Name);
-        EventCenter.Dispatch(TopViewEvent, [top]);
+        EventCenter.Dispatch(GameEvents.TopView, [top]);
     }
 
     private static UIManager Manager =>
