@@ -94,9 +94,19 @@ public sealed class RaylibBackend : IBackend
             Raylib_cs.Raylib.IsCursorOnScreen());
     }
 
-    public Texture CreateTexture(string path, byte[] encoded)
+    public Texture CreateTexture(string path, byte[] encoded) => CreateTexture(path, PrepareTexture(path, encoded, true));
+
+    public PreparedTexture PrepareTexture(string path, byte[] encoded, bool mipmaps) => RaylibImageDecoder.Instance.PrepareTexture(path, encoded, mipmaps);
+
+    public Texture CreateTexture(string path, PreparedTexture prepared)
     {
-        var texture = TextureDecoder.FromPng(encoded, path);
+        if (prepared is not DecodedImage image)
+        {
+            throw new ArgumentException("The image of '" + path + "' was not decoded by this backend.", nameof(prepared));
+        }
+
+        using var owned = image;
+        var texture = TextureDecoder.Upload(image);
         _textures.Add(texture);
         return new Texture { Path = path, Width = texture.Width, Height = texture.Height, Handle = texture };
     }

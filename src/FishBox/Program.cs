@@ -5,6 +5,7 @@ using FishBox.Engine.Hosting;
 using FishBox.Engine.Hosting.Driver;
 using FishBox.Engine.Platform;
 using FishBox.Engine.Raylib;
+using FishBox.Engine.Raylib.Drawing;
 using FishBox.Engine.Storage;
 
 namespace FishBox;
@@ -19,6 +20,12 @@ public static class Program
         options.Apply();
         var headless = options.HasFlag("--headless");
         Resources.ReadOnCallingThread = headless;
+        if (!headless)
+        {
+            // The boot's images decode while the window opens.
+            Resources.EarlyImageDecoder = RaylibImageDecoder.Instance;
+            GameBoot.Prefetch();
+        }
 
         IBackend backend;
         try
