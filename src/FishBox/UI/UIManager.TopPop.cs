@@ -1,4 +1,5 @@
 using System.Numerics;
+using FishBox.Core;
 using FishBox.Engine.Platform;
 using FishBox.Engine.Scene;
 using FishBox.Engine.Tweening;
@@ -12,7 +13,7 @@ public sealed partial class UIManager
     /// <summary>Listener of "TopView": when a pop comes on top, only the pops of its name stay shown.</summary>
     private void RefreshPops(List<object?> args)
     {
-        if (args.Count == 0 || args[0] is not Node announced)
+        if (GameEvents.UnpackTopView(args) is not { } announced)
             return;
         var view = announced.GetComponent<BaseView>();
         var name = announced.Name;

@@ -14,9 +14,9 @@ namespace FishBox.UI;
 /// loading layer up while a template loads, and shows text notices. The open views are the layers' children,
 /// the last child of a layer being its top; index 0 of the pop and tip layers is their mask.
 /// <para>
-/// Listeners of "TopView", sent by <see cref="BaseView"/> when a view comes on top: this manager's
-/// <c>RefreshPops</c> (only the pops of the top pop's name stay shown) and <see cref="FishBox.Game.MenuUI"/>
-/// (the bar shows the buttons of the view on top).
+/// Listeners of "TopView" (<see cref="GameEvents.TopView"/>), sent by <see cref="BaseView"/> when a view comes
+/// on top: this manager's <c>RefreshPops</c> (only the pops of the top pop's name stay shown) and
+/// <c>MenuUI.OnTopView</c> (the bar shows the items of the view on top). Both register on creation and stay.
 /// </para>
 /// <para>Masks: UIManager.Masks.cs; the top-pop rule: UIManager.TopPop.cs; closing many at once: UIManager.BulkClose.cs.</para>
 /// </summary>
@@ -236,7 +236,7 @@ public sealed partial class UIManager : BaseBehaviour
     {
         inst = this;
         HideLoading();
-        EventCenter.AddListener(BaseView.TopViewEvent, RefreshPops, this, false);
+        EventCenter.AddListener(GameEvents.TopView, RefreshPops, this, false);
     }
 
     protected override void Start()
@@ -248,7 +248,7 @@ public sealed partial class UIManager : BaseBehaviour
     protected override void OnDestroy()
     {
         // The registry must not keep a listener of a manager that is gone.
-        EventCenter.RemoveListener(BaseView.TopViewEvent, RefreshPops, this);
+        EventCenter.RemoveListener(GameEvents.TopView, RefreshPops, this);
         if (inst == this)
             inst = null;
     }
