@@ -49,6 +49,7 @@ public class BaseView : BaseBehaviour
     /// <summary>Called once by the UI manager after it has placed the view's node.</summary>
     public void Open(List<object?> args)
     {
+        OnOpening(args);
         if (Main is not null && Main.GetComponent<Image>() is null)
             Main.AddComponent<Image>().Color = Color.Clear;
         if (viewType is VIEWTYPE.View or VIEWTYPE.Pop)
@@ -120,6 +121,11 @@ public class BaseView : BaseBehaviour
 
     /// <summary>Fills the parent: anchors (0, 0) to (1, 1), no size difference, no offset.</summary>
     public void Stretch() => Node.EnsureRect().Stretch();
+
+    /// <summary>Receives the arguments given to <see cref="Open"/> before anything of the view is drawn, so what it shows is never a placeholder.</summary>
+    protected virtual void OnOpening(List<object?> args)
+    {
+    }
 
     /// <summary>Receives the arguments given to <see cref="Open"/>; at once, or when the open animation ends.</summary>
     protected virtual void OnOpen(List<object?> args)
