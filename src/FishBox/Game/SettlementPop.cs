@@ -51,13 +51,13 @@ public sealed class SettlementPop : BaseView
         // A flight that lands after this pop is gone must still pay this pop's reward, not the next box's.
         var reward = ShownReward;
         _addReward ??= () => GameData.Instance().ChangeGold(reward, true);
-        EventCenter.Dispatch("PlayCoinAnim", [yuanbao, _addReward]);
+        EventCenter.Dispatch(GameEvents.PlayCoinAnim, [yuanbao, _addReward]);
         closeBtn.SetActive(true);
     }
 
     private void ClosePop()
     {
         PlayClose();
-        EventCenter.Dispatch("ResetFishBox", []);
+        EventCenter.Dispatch(GameEvents.ResetFishBox, []);
     }
 }

@@ -14,8 +14,6 @@ namespace FishBox.UI;
 /// </summary>
 public class BaseView : BaseBehaviour
 {
-    public const string TopViewEvent = "TopView";
-
     /// <summary>Length of the open and close animations, in seconds.</summary>
     public float AnimTime = 0.3f;
 
@@ -39,6 +37,10 @@ public class BaseView : BaseBehaviour
     public bool isAnim;
 
     private string _templatePath = "";
+    private bool _closed;
+
+    /// <summary>Its close has started (or is done): it no longer counts as open and never shows again.</summary>
+    public bool IsClosing { get; private set; }
 
     public string GetTemplatePath() => _templatePath;
 
@@ -76,6 +78,8 @@ public class BaseView : BaseBehaviour
     /// <summary>Closes with a fade and shrink when animated, at once otherwise.</summary>
     public void PlayClose()
     {
+        if (_closed)
+            return;
         if (!isAnim)
         {
             Close();
@@ -84,13 +88,29 @@ public class BaseView : BaseBehaviour
         var group = RequireCanvasGroup();
         Tweens.Kill(group);
         Tweens.Kill(Node);
+        IsClosing = true;
         group.TweenAlpha(0, AnimTime);
         Node.TweenLocalScale(Vector3.Zero, AnimTime).OnComplete(Close);
+    }
+
+    /// <summary>Ends a close that has started, at once: whoever would kill its animation must not keep it alive.</summary>
+    public void CloseNow()
+    {
+        if (_closed)
+            return;
+        Tweens.Kill(Node);
+        if (GetComponent<CanvasGroup>() is { } group)
+            Tweens.Kill(group);
+        Close();
     }
 
     /// <summary>Updates the layer mask, detaches and destroys the node, and announces the new top view.</summary>
     public void Close()
     {
+        if (_closed)
+            return;
+        _closed = true;
+        IsClosing = true;
         Manager.RefreshMask(this, true);
         Node.SetParent(null, true);
         Destroy(Node);
@@ -121,7 +141,7 @@ public class BaseView : BaseBehaviour
             return;
         if (Log.IsHeard)
             Log.Info("TopView: " + top.Name);
-        EventCenter.Dispatch(TopViewEvent, [top]);
+        EventCenter.Dispatch(GameEvents.TopView, [top]);
     }
 
     private static UIManager Manager =>
