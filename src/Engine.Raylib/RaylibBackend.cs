@@ -72,6 +72,9 @@ public sealed class RaylibBackend : IBackend
         set => _renderer.CachingEnabled = value;
     }
 
+    /// <summary>How many leading commands of the last frame came from the cached picture.</summary>
+    public int CachedCommands => _renderer.CachedCommands;
+
     public ReadOnlySpan<Key> PressedKeys => CollectionsMarshal.AsSpan(_pressed);
 
     /// <summary>Stopwatch ticks the last frame spent in GL after its drawing calls: the closing batch flush, the swap and the pacing.</summary>

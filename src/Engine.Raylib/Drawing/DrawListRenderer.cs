@@ -31,7 +31,6 @@ public sealed class DrawListRenderer : IDisposable
     private readonly LayerPolicy _policy = new();
     private readonly CachedLayer _layer = new();
     private Vector2[] _linePoints = new Vector2[64];
-    private bool _cachingEnabled = true;
 
     public DrawListRenderer()
     {
@@ -46,19 +45,10 @@ public sealed class DrawListRenderer : IDisposable
     /// Whether unchanged leading commands come from a cached picture; off, every frame is drawn in full
     /// (to compare the two, or to measure what the cache saves).
     /// </summary>
-    public bool CachingEnabled
-    {
-        get => _cachingEnabled;
-        set
-        {
-            _cachingEnabled = value;
-            if (!value)
-            {
-                _history.Reset();
-                _policy.Drop();
-            }
-        }
-    }
+    public bool CachingEnabled { get; set; } = true;
+
+    /// <summary>How many leading commands the cached picture holds (0: none).</summary>
+    public int CachedCommands => _policy.Count;
 
     /// <summary>
     /// Draws a new frame. Its leading commands that equal the last frame's come from the cached picture
@@ -66,7 +56,16 @@ public sealed class DrawListRenderer : IDisposable
     /// </summary>
     public void Render(DrawList list, CanvasMapping mapping)
     {
-        var record = _cachingEnabled ? _policy.Plan(list, _history.Advance(list), mapping.PixelWidth, mapping.PixelHeight) : 0;
+        var record = 0;
+        if (CachingEnabled)
+        {
+            record = _policy.Plan(list, _history.Advance(list), mapping.PixelWidth, mapping.PixelHeight);
+        }
+        else
+        {
+            _history.Reset();
+            _policy.Drop();
+        }
 
         Raylib_cs.Rlgl.DisableBackfaceCulling();
         if (record > 0)
@@ -80,7 +79,7 @@ public sealed class DrawListRenderer : IDisposable
         Finish(list, mapping);
     }
 
-    /// <summary>Draws the last frame again (for a screenshot) from the picture as it stands.</summary>
+    /// <summary>Draws the last frame again (for a screenshot) from the picture as it stands, or in full with caching off.</summary>
     public void Repeat(DrawList list, CanvasMapping mapping)
     {
         Raylib_cs.Rlgl.DisableBackfaceCulling();
@@ -96,7 +95,7 @@ public sealed class DrawListRenderer : IDisposable
     private void Finish(DrawList list, CanvasMapping mapping)
     {
         var first = 0;
-        if (_policy.Count > 0)
+        if (CachingEnabled && _policy.Count > 0)
         {
             _binder.Use(null, Shaders.UiDefault);
             _layer.Copy();
