@@ -49,6 +49,7 @@ public class BaseView : BaseBehaviour
     /// <summary>Called once by the UI manager after it has placed the view's node.</summary>
     public void Open(List<object?> args)
     {
+        OnOpening(args);
         if (Main is not null && Main.GetComponent<Image>() is null)
             Main.AddComponent<Image>().Color = Color.Clear;
         if (viewType is VIEWTYPE.View or VIEWTYPE.Pop)
@@ -111,7 +112,7 @@ public class BaseView : BaseBehaviour
             return;
         _closed = true;
         IsClosing = true;
-        Manager.RefreshMask(this, true);
+        UIManager.Current.RefreshMask(this, true);
         Node.SetParent(null, true);
         Destroy(Node);
         if (viewType is VIEWTYPE.View or VIEWTYPE.Pop)
@@ -121,6 +122,11 @@ public class BaseView : BaseBehaviour
     /// <summary>Fills the parent: anchors (0, 0) to (1, 1), no size difference, no offset.</summary>
     public void Stretch() => Node.EnsureRect().Stretch();
 
+    /// <summary>Receives the arguments given to <see cref="Open"/> before anything of the view is drawn, so what it shows is never a placeholder.</summary>
+    protected virtual void OnOpening(List<object?> args)
+    {
+    }
+
     /// <summary>Receives the arguments given to <see cref="Open"/>; at once, or when the open animation ends.</summary>
     protected virtual void OnOpen(List<object?> args)
     {
@@ -129,7 +135,7 @@ public class BaseView : BaseBehaviour
     /// <summary>Tells the listeners of "TopView" which node is on top: this one, or else the top pop, or else the top view.</summary>
     protected void AnnounceTopView(bool self)
     {
-        var manager = Manager;
+        var manager = UIManager.Current;
         Node top;
         if (self)
             top = Node;
@@ -143,9 +149,6 @@ public class BaseView : BaseBehaviour
             Log.Info("TopView: " + top.Name);
         EventCenter.Dispatch(GameEvents.TopView, [top]);
     }
-
-    private static UIManager Manager =>
-        UIManager.inst ?? throw new InvalidOperationException("No UIManager is alive; views open and close only in the game scene.");
 
     private CanvasGroup RequireCanvasGroup() =>
         GetComponent<CanvasGroup>()
