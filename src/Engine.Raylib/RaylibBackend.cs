@@ -77,6 +77,16 @@ public sealed class RaylibBackend : IBackend
 
     public bool IsFullscreen => _fullscreen.IsFullscreen;
 
+    /// <summary>Whether unchanged leading draw commands are copied from a cached picture (on by default).</summary>
+    public bool LayerCaching
+    {
+        get => _renderer.CachingEnabled;
+        set => _renderer.CachingEnabled = value;
+    }
+
+    /// <summary>How many leading commands of the last frame came from the cached picture.</summary>
+    public int CachedCommands => _renderer.CachedCommands;
+
     public ReadOnlySpan<Key> PressedKeys => CollectionsMarshal.AsSpan(_pressed);
 
     /// <summary>Stopwatch ticks the last frame spent in GL after its drawing calls: the closing batch flush, the swap and the pacing.</summary>
@@ -134,7 +144,7 @@ public sealed class RaylibBackend : IBackend
         Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
         if (_lastFrame is not null)
         {
-            Draw(_lastFrame);
+            Draw(_lastFrame, repeat: true);
         }
 
         var error = ScreenCapture.SavePng(path);
@@ -259,10 +269,17 @@ public sealed class RaylibBackend : IBackend
         }
     }
 
-    private void Draw(DrawList list)
+    private void Draw(DrawList list, bool repeat = false)
     {
         var (width, height) = ScreenSize;
-        _renderer.Render(list, new CanvasMapping(list.CanvasWidth, list.CanvasHeight, width, height));
+        var mapping = new CanvasMapping(list.CanvasWidth, list.CanvasHeight, width, height);
+        if (repeat)
+        {
+            _renderer.Repeat(list, mapping);
+            return;
+        }
+
+        _renderer.Render(list, mapping);
     }
 
     private void SaveUserScreenshot()
