@@ -1,9 +1,11 @@
+using FishBox.Engine.Hosting;
 using FishBox.Engine.Platform;
 using FishBox.Engine.Rendering;
 using FishBox.Engine.Scene;
 using FishBox.Engine.Storage;
 using FishBox.Engine.Timing;
 using FishBox.Engine.UI;
+using FishBox.Game;
 using FishBox.Sdk;
 
 namespace FishBox;
@@ -18,6 +20,7 @@ public static class GameBoot
     public static bool Start(CommandLine options)
     {
         GameComponents.Register();
+        ExitPath.AddSettlement(RewardPayment.PayAllOwed);
         // The boot loads one asset a frame: paced at 60 it would wait out every light frame. The game
         // scene's root sets 60 again once loading is over.
         Time.TargetFrameRate = 0;

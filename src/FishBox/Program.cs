@@ -34,6 +34,7 @@ public static class Program
         }
 
         using var host = new EngineHost(backend);
+        ExitPath.InstallProcessHooks();
         using var monkeyPrefs = options.ValueOf("--monkey") is not null && options.PrefsPath is null ? new MonkeyPrefs() : null;
         if (!GameBoot.Start(options))
         {

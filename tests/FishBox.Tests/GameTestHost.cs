@@ -2,6 +2,7 @@ using FishBox.Core;
 using FishBox.Engine.Audio;
 using FishBox.Engine.Hosting;
 using FishBox.Engine.Platform;
+using FishBox.Game;
 using FishBox.Res;
 using FishBox.Sdk;
 using FishBox.UI;
@@ -46,6 +47,7 @@ public sealed class GameTestHost : IDisposable
         ResourceLoader.ResetForTests();
         AudioManager.ResetForTests();
         SDKManager.ResetForTests();
+        RewardPayment.ResetForTests();
         UIManager.inst = null;
     }
 

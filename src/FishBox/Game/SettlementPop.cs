@@ -14,6 +14,7 @@ public sealed class SettlementPop : BaseView
     public Image fish = null!;
     public Label goldText = null!;
 
+    private RewardPayment? _payment;
     private Action? _addReward;
     private bool _shownBefore;
     private bool _coinsSent;
@@ -25,6 +26,8 @@ public sealed class SettlementPop : BaseView
     {
         BindButton(closeBtn, ClosePop, BtnTransition.SCALE, UIButtonEvent.CLICK);
         ShownReward = GameData.Instance().Reward;
+        // Owed from the moment it shows: leaving the game before the coins land still pays it.
+        _payment = new RewardPayment(ShownReward);
         goldText.Text = string.Format(CultureInfo.InvariantCulture, "×{0}", ShownReward);
     }
 
@@ -49,10 +52,16 @@ public sealed class SettlementPop : BaseView
             return;
         _coinsSent = true;
         // A flight that lands after this pop is gone must still pay this pop's reward, not the next box's.
-        var reward = ShownReward;
-        _addReward ??= () => GameData.Instance().ChangeGold(reward, true);
+        _addReward ??= _payment!.Pay;
         EventCenter.Dispatch("PlayCoinAnim", [yuanbao, _addReward]);
         closeBtn.SetActive(true);
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (!_coinsSent)
+            _payment?.Drop();
     }
 
     private void ClosePop()
