@@ -45,6 +45,8 @@ public sealed class TimedBackend(IBackend inner) : IBackend
 
     public void SaveScreenshot(string path) => inner.SaveScreenshot(path);
 
+    public void SetIcon(IReadOnlyList<byte[]> pngImages) => inner.SetIcon(pngImages);
+
     public void Present(DrawList list)
     {
         var presentStart = Stopwatch.GetTimestamp();

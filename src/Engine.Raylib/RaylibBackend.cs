@@ -108,6 +108,8 @@ public sealed class RaylibBackend : IBackend
         return new Font { Path = path, Data = ttf, Handle = glyphs };
     }
 
+    public void SetIcon(IReadOnlyList<byte[]> pngImages) => WindowIcon.Apply(pngImages);
+
     /// <summary>Borderless full screen on, or back to the window as it was.</summary>
     public void ToggleFullscreen() => _fullscreen.Toggle();
 

@@ -1,3 +1,4 @@
+using FishBox.Desktop;
 using FishBox.Engine.Hosting;
 using FishBox.Engine.Platform;
 using FishBox.Engine.Rendering;
@@ -21,6 +22,8 @@ public static class GameBoot
     {
         GameComponents.Register();
         ExitPath.AddSettlement(RewardPayment.PayAllOwed);
+        if (EngineHost.Current is { } host)
+            GameIcon.Apply(host.Backend, GameIcon.DefaultFolder);
         // The boot loads one asset a frame: paced at 60 it would wait out every light frame. The game
         // scene's root sets 60 again once loading is over.
         Time.TargetFrameRate = 0;

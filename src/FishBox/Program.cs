@@ -6,6 +6,7 @@ using FishBox.Engine.Hosting.Driver;
 using FishBox.Engine.Platform;
 using FishBox.Engine.Raylib;
 using FishBox.Engine.Storage;
+using FishBox.Options;
 
 namespace FishBox;
 
@@ -15,15 +16,17 @@ public static class Program
     {
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        if (CommandLineGate.Check(args, Console.Out, Console.Error, out var given) is { } exit)
+            return exit;
         var options = CommandLine.Parse(args);
         options.Apply();
-        var headless = options.HasFlag("--headless");
+        var headless = given.Has(GameOptions.Headless);
         Resources.ReadOnCallingThread = headless;
 
         IBackend backend;
         try
         {
-            var (width, height) = WindowSize(options.ValueOf("--window"));
+            var (width, height) = given.GetOr(GameOptions.Window, (RaylibBackend.DefaultWidth, RaylibBackend.DefaultHeight));
             backend = headless ? new HeadlessBackend() : new RaylibBackend(width, height);
         }
         catch (Exception ex)
@@ -35,27 +38,27 @@ public static class Program
 
         using var host = new EngineHost(backend);
         ExitPath.InstallProcessHooks();
-        using var monkeyPrefs = options.ValueOf("--monkey") is not null && options.PrefsPath is null ? new MonkeyPrefs() : null;
+        using var monkeyPrefs = given.Has(GameOptions.Monkey) && options.PrefsPath is null ? new MonkeyPrefs() : null;
         if (!GameBoot.Start(options))
         {
             Console.Error.WriteLine($"FishBox could not load its first scene '{GameBoot.FirstScene}'; see the log above.");
             return 1;
         }
 
-        if (options.HasFlag(StartupClock.Flag))
+        if (given.Has(GameOptions.ExitWhenInteractive))
             return StartupClock.RunUntilInteractive(host, Console.Out);
-        if (options.ValueOf(FrameStats.Option) is { } statsSeconds)
+        if (given.TryGet(GameOptions.Stats, out var statsSeconds))
         {
             var window = backend as RaylibBackend;
-            return FrameStats.Run(host, double.Parse(statsSeconds, CultureInfo.InvariantCulture), () => window?.LastFlushAndSwapTicks ?? 0, Console.Out);
+            return FrameStats.Run(host, statsSeconds, () => window?.LastFlushAndSwapTicks ?? 0, Console.Out);
         }
-        if (options.ValueOf("--monkey") is { } events)
-            return RunMonkey(host, backend, events, options);
-        if (options.HasFlag("--driver"))
+        if (given.TryGet(GameOptions.Monkey, out var events))
+            return RunMonkey(host, backend, events, given.GetOr(GameOptions.Seed, 1));
+        if (given.Has(GameOptions.Driver))
             return new AutomationDriver(host, Console.In, Console.Out, realTime: !headless).Run();
         if (headless)
         {
-            var frames = int.Parse(options.ValueOf("--frames") ?? "600", CultureInfo.InvariantCulture);
+            var frames = given.GetOr(GameOptions.Frames, 600);
             for (var i = 0; i < frames; i++)
                 host.RunFrame();
             return 0;
@@ -64,40 +67,16 @@ public static class Program
         return 0;
     }
 
-    /// <summary>Random play on the headless game; exit code 0 when no rule broke, 3 on the first broken rule, 2 on a bad option.</summary>
-    private static int RunMonkey(EngineHost host, IBackend backend, string events, CommandLine options)
+    /// <summary>Random play on the headless game; exit code 0 when no rule broke, 3 on the first broken rule, 2 without --headless.</summary>
+    private static int RunMonkey(EngineHost host, IBackend backend, int count, int seed)
     {
         if (backend is not HeadlessBackend headless)
         {
             Console.Error.WriteLine("--monkey plays headless only; add --headless.");
-            return 2;
-        }
-        if (!int.TryParse(events, NumberStyles.None, CultureInfo.InvariantCulture, out var count)
-            || !int.TryParse(options.ValueOf("--seed") ?? "1", NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
-        {
-            Console.Error.WriteLine("usage: FishBox --headless --monkey EVENTS [--seed SEED] (whole numbers)");
-            return 2;
+            return CommandLineGate.BadUsage;
         }
         var passed = new Monkey(host, headless, count, seed).Run(out var report);
         (passed ? Console.Out : Console.Error).WriteLine(report);
         return passed ? 0 : 3;
-    }
-
-    /// <summary>The window size from "--window WIDTHxHEIGHT"; the default size, with a warning, when it is missing or unreadable.</summary>
-    private static (int Width, int Height) WindowSize(string? text)
-    {
-        if (text is null)
-            return (RaylibBackend.DefaultWidth, RaylibBackend.DefaultHeight);
-        var parts = text.Split('x');
-        if (parts.Length == 2
-            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
-            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
-            && width >= RaylibBackend.MinimumWidth && height >= RaylibBackend.MinimumHeight)
-        {
-            return (width, height);
-        }
-
-        Log.Warning($"The option --window {text} is not a size of at least {RaylibBackend.MinimumWidth}x{RaylibBackend.MinimumHeight} such as 1024x768; the window opens at {RaylibBackend.DefaultWidth}x{RaylibBackend.DefaultHeight}.");
-        return (RaylibBackend.DefaultWidth, RaylibBackend.DefaultHeight);
     }
 }

@@ -1,5 +1,6 @@
 using FishBox.AssetGen.Audio;
 using FishBox.AssetGen.Core;
+using FishBox.AssetGen.Icons;
 using FishBox.AssetGen.Sprites;
 
 // Regenerates every sprite, sound and the contact sheet from code, so the art can be reviewed in diffs
@@ -20,6 +21,7 @@ RodArt.Write(writer);
 LogoArt.Write(writer, repo);
 WaterNoiseArt.Write(writer);
 ContactSheet.Write(writer, repo);
+AppIconArt.Write(repo);
 
 SoundEffects.Write(writer);
 MusicLoop.Write(writer);

@@ -18,7 +18,7 @@ public class EventDispatchBenchmarks
         for (var i = 0; i < ListenerCount; i++)
         {
             var listener = new GoldListener();
-            EventCenter.AddListener("UpdateGold", listener.UpdateGold, listener, false);
+            EventCenter.AddListener(GameEvents.UpdateGold, listener.UpdateGold, listener, false);
             _direct.Add(listener.UpdateGold);
         }
     }
@@ -32,7 +32,7 @@ public class EventDispatchBenchmarks
     }
 
     [Benchmark]
-    public void EventCenterDispatch() => EventCenter.Dispatch("UpdateGold", _args);
+    public void EventCenterDispatch() => EventCenter.Dispatch(GameEvents.UpdateGold, _args);
 
     private sealed class GoldListener
     {

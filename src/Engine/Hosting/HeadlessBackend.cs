@@ -37,6 +37,9 @@ public sealed class HeadlessBackend : IBackend
 
     public bool PointerDown { get; set; }
 
+    /// <summary>The images last given as the window's icon.</summary>
+    public IReadOnlyList<byte[]> Icon { get; private set; } = [];
+
     /// <summary>The list of the last presented frame.</summary>
     public DrawList? LastFrame { get; private set; }
 
@@ -69,6 +72,8 @@ public sealed class HeadlessBackend : IBackend
     public Font CreateFont(string path, byte[] ttf) => new() { Path = path, Data = ttf };
 
     public void Present(DrawList list) => LastFrame = list;
+
+    public void SetIcon(IReadOnlyList<byte[]> pngImages) => Icon = pngImages;
 
     public void SaveScreenshot(string path) => throw new NotSupportedException("screenshots need the window");
 

@@ -33,6 +33,12 @@ public interface IBackend : IDisposable
     /// <summary>Writes the last presented frame as a PNG; a backend without a window throws <see cref="NotSupportedException"/>.</summary>
     void SaveScreenshot(string path);
 
+    /// <summary>
+    /// Shows the PNG images (one per size, the window system picks) as the window's icon; a backend without
+    /// a window keeps them and shows nothing. Throws <see cref="InvalidDataException"/> for an image it cannot decode.
+    /// </summary>
+    void SetIcon(IReadOnlyList<byte[]> pngImages);
+
     /// <summary>Draws the list and presents the frame, pacing to the target frame rate.</summary>
     void Present(DrawList list);
 }

@@ -130,7 +130,6 @@ public abstract class Component : EngineObject
             return;
         _live = false;
         World.Current.Components.Unregister(this);
-        World.Current.Routines.StopAll(this);
         Call(OnDisable, nameof(OnDisable));
     }
 
@@ -146,6 +145,8 @@ public abstract class Component : EngineObject
     internal void RunDestroy()
     {
         Deactivate();
+        // Routines pause while the component is off and end only here, with their owner.
+        World.Current.Routines.StopAll(this);
         World.Current.Invokes.Cancel(this);
         if (_awoken)
             Call(OnDestroy, nameof(OnDestroy));

@@ -4,7 +4,11 @@ using FishBox.Engine.Scene;
 
 namespace FishBox.Engine.Timing;
 
-/// <summary>Steps the iterator routines of all components, once per frame, on scaled time.</summary>
+/// <summary>
+/// Steps the iterator routines of all components, once per frame, on scaled time. A routine whose owner is
+/// disabled or hidden is held, not dropped: its wait goes on counting game time, and it resumes on the first
+/// frame its owner is live again. Only the owner's destruction ends it.
+/// </summary>
 internal sealed class RoutineRunner
 {
     private readonly List<Routine> _routines = [];
@@ -54,7 +58,7 @@ internal sealed class RoutineRunner
                 removed = true;
                 continue;
             }
-            if (r.LastFrame == Time.FrameCount)
+            if (r.LastFrame == Time.FrameCount || !r.Owner.IsActiveAndEnabled)
                 continue;
             if (r.ResumeAt >= 0 && Time.ScaledTime < r.ResumeAt)
                 continue;

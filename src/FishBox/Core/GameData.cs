@@ -38,7 +38,7 @@ public sealed class GameData
         var gold = (int)Math.Clamp(total, int.MinValue, int.MaxValue);
         Gold = gold;
         Preferences.SetInt(GoldKey, gold);
-        EventCenter.Dispatch("UpdateGold", [old, gold]);
+        EventCenter.Dispatch(GameEvents.UpdateGold, [old, gold]);
     }
 
     public GameState GetState() => State;
@@ -51,22 +51,22 @@ public sealed class GameData
             return;
         if (state == GameState.Start && current != GameState.Pause)
         {
-            EventCenter.Dispatch("GameStart", []);
+            EventCenter.Dispatch(GameEvents.GameStart, []);
             current = State;
         }
         if (state == GameState.Start && current == GameState.Pause)
         {
-            EventCenter.Dispatch("GameResume", []);
+            EventCenter.Dispatch(GameEvents.GameResume, []);
             State = GameState.Start;
         }
         else if (state == GameState.Pause && current == GameState.Start)
         {
-            EventCenter.Dispatch("GamePause", []);
+            EventCenter.Dispatch(GameEvents.GamePause, []);
         }
         else if (state == GameState.End)
         {
             State = GameState.End;
-            EventCenter.Dispatch("GameEnd", []);
+            EventCenter.Dispatch(GameEvents.GameEnd, []);
         }
         if (State != state)
             State = state;

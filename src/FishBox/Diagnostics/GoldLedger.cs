@@ -29,8 +29,8 @@ internal sealed class GoldLedger
         Expected = Start;
         _onUpdateGold = OnUpdateGold;
         _onPlayCoinAnim = OnPlayCoinAnim;
-        EventCenter.AddListener("UpdateGold", _onUpdateGold, this, false);
-        EventCenter.AddListener("PlayCoinAnim", _onPlayCoinAnim, this, false);
+        EventCenter.AddListener(GameEvents.UpdateGold, _onUpdateGold, this, false);
+        EventCenter.AddListener(GameEvents.PlayCoinAnim, _onPlayCoinAnim, this, false);
     }
 
     public int Start { get; }
@@ -53,8 +53,8 @@ internal sealed class GoldLedger
 
     public void Detach()
     {
-        EventCenter.RemoveListener("UpdateGold", _onUpdateGold, this);
-        EventCenter.RemoveListener("PlayCoinAnim", _onPlayCoinAnim, this);
+        EventCenter.RemoveListener(GameEvents.UpdateGold, _onUpdateGold, this);
+        EventCenter.RemoveListener(GameEvents.PlayCoinAnim, _onPlayCoinAnim, this);
     }
 
     public void CheckStored()
@@ -88,8 +88,7 @@ internal sealed class GoldLedger
 
     private void OnUpdateGold(List<object?> args)
     {
-        var from = (int)args[0]!;
-        var to = (int)args[1]!;
+        var (from, to) = GameEvents.UnpackUpdateGold(args);
         if (from != Expected)
             Violation ??= $"\"UpdateGold\" from {Text(from)} to {Text(to)}, but the gold stood at {Text(Expected)}";
         var change = to - from;

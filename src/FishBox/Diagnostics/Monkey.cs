@@ -92,7 +92,7 @@ public sealed class Monkey
         finally
         {
             Log.Produced -= produced;
-            EventCenter.RemoveListener("ResetFishBox", _onResetFishBox, this);
+            EventCenter.RemoveListener(GameEvents.ResetFishBox, _onResetFishBox, this);
             _ledger?.Detach();
         }
     }
@@ -113,7 +113,7 @@ public sealed class Monkey
         EngineRandom.Seed(_seed);
         _frames = 0;
         _ledger = new GoldLedger();
-        EventCenter.AddListener("ResetFishBox", _onResetFishBox, this, false);
+        EventCenter.AddListener(GameEvents.ResetFishBox, _onResetFishBox, this, false);
         _sinceAction = 0;
         for (var i = 0; !IsQuiet(); i++)
         {

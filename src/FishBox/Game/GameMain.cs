@@ -36,6 +36,6 @@ public sealed class GameMain : BaseBehaviour
             return;
         }
         logicCountdown += 1;
-        EventCenter.Dispatch("UpdateLogicTime", NoArgs);
+        EventCenter.Dispatch(GameEvents.UpdateLogicTime, NoArgs);
     }
 }

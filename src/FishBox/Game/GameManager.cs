@@ -24,6 +24,6 @@ public sealed class GameManager : BaseBehaviour
         openBtn.SetActive(false);
     }
 
-    [PreloadEvent("ResetFishBox")]
+    [PreloadEvent(GameEvents.ResetFishBox)]
     private void ResetFishBox(List<object?> args) => openBtn.SetActive(true);
 }

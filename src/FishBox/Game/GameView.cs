@@ -16,7 +16,7 @@ public sealed class GameView : BaseView
 
     private static void StartGame() => GameData.Instance().SetState(GameState.Start);
 
-    [PreloadEvent("GameOver")]
+    [PreloadEvent(GameEvents.GameOver)]
     private void GameOver(List<object?> args)
     {
         if (GameData.Instance().GetState() == GameState.End)
@@ -25,6 +25,6 @@ public sealed class GameView : BaseView
         _ = UIManager.inst!.OpenUniDialogAsync("SettlementPop", VIEWTYPE.Pop, []);
     }
 
-    [PreloadEvent("AgainGame")]
+    [PreloadEvent(GameEvents.AgainGame)]
     private void AgainGame(List<object?> args) => StartGame();
 }

@@ -11,11 +11,11 @@ public sealed class GoldTip : BaseView
 
     protected override void Awake() => ScheduleClose();
 
-    protected override void OnOpen(List<object?> args)
-    {
+    // The amount is set before the fade-in: the template's "×0" is never seen.
+    protected override void OnOpening(List<object?> args) =>
         goldText.Text = string.Format(CultureInfo.InvariantCulture, "×{0}", args[0]);
-        ScheduleClose();
-    }
+
+    protected override void OnOpen(List<object?> args) => ScheduleClose();
 
     private void ScheduleClose() => Invoke(nameof(PlayClose), 1.5f);
 }

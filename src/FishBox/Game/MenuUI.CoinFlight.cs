@@ -16,11 +16,10 @@ public sealed partial class MenuUI
     private const float Jitter = 60f;
     private static readonly List<string> CoinNames = [];
 
-    [PreloadEvent("PlayCoinAnim")]
+    [PreloadEvent(GameEvents.PlayCoinAnim)]
     private void PlayCoinAnim(List<object?> args)
     {
-        var node = (Node)args[0]!;
-        var onDone = args.Count >= 2 ? args[1] as Action : null;
+        var (node, onDone) = GameEvents.UnpackPlayCoinAnim(args);
         var count = EngineRandom.Range(17, 37);
         var startPos = goldIcon.InverseTransformPoint(node.Position);
         var endPos = goldIcon.InverseTransformPoint(goldIcon.Position);

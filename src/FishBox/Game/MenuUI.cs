@@ -32,7 +32,7 @@ public sealed partial class MenuUI : BaseView
 
     protected override void Awake()
     {
-        EventCenter.AddListener("TopView", OnTopView, this, false);
+        EventCenter.AddListener(GameEvents.TopView, OnTopView, this, false);
         BindButton(settingBtn, OpenSetting, BtnTransition.SCALE, UIButtonEvent.CLICK);
         BindButton(detailsBtn, OpenDetails, BtnTransition.SCALE, UIButtonEvent.CLICK);
         BindButton(goHomeBtn, GoHome, BtnTransition.SCALE, UIButtonEvent.CLICK);
@@ -58,21 +58,21 @@ public sealed partial class MenuUI : BaseView
 
     private void GoHome() => BackHome([]);
 
-    [PreloadEvent("BackHome")]
+    [PreloadEvent(GameEvents.BackHome)]
     private void BackHome(List<object?> args)
     {
         GameData.Instance().SetState(GameState.End);
         UIManager.inst!.EnterView("HomeView", []);
     }
 
-    [PreloadEvent("LabelTip")]
+    [PreloadEvent(GameEvents.LabelTip)]
     private void LabelTip(List<object?> args) =>
-        UIManager.inst!.ShowTextTip(string.Format(CultureInfo.InvariantCulture, "{0}", args[0]));
+        UIManager.inst!.ShowTextTip(string.Format(CultureInfo.InvariantCulture, "{0}", GameEvents.UnpackLabelTip(args)));
 
     private void OnTopView(List<object?> args)
     {
         HideBarItems();
-        switch ((args[0] as Node)?.Name)
+        switch (GameEvents.UnpackTopView(args)?.Name)
         {
             case "HomeView":
                 settingBtn.SetActive(true);
@@ -94,11 +94,10 @@ public sealed partial class MenuUI : BaseView
             uiLayer.GetChild(i).SetActive(false);
     }
 
-    [PreloadEvent("UpdateGold")]
+    [PreloadEvent(GameEvents.UpdateGold)]
     private void UpdateGold(List<object?> args)
     {
-        var oldGold = (int)args[0]!;
-        var newGold = (int)args[1]!;
+        var (oldGold, newGold) = GameEvents.UnpackUpdateGold(args);
         var diff = Math.Abs((long)newGold - oldGold);
         if (Log.IsHeard)
             Log.Info(string.Format(CultureInfo.InvariantCulture, "缓动数字 ，diff:{0},currGold:{1},targetGold:{2}", diff, oldGold, newGold));

@@ -22,12 +22,8 @@ public sealed class SettingPop : BaseView
 
     protected override void Start() => RefreshSwitches();
 
-    /// <summary>True means off; a text that is neither "True" nor "False" reads as on, with the audio manager's warning.</summary>
-    private static bool Switch(string key)
-    {
-        AudioManager.TryReadSwitch(key, out var off);
-        return off;
-    }
+    /// <summary>True means off; read as the music and the effects read it.</summary>
+    private static bool Switch(string key) => AudioManager.IsSwitchOff(key);
 
     private static string Text(bool value) => value ? "True" : "False";
 

@@ -17,6 +17,7 @@ public sealed class SettlementPop : BaseView
     private RewardPayment? _payment;
     private Action? _addReward;
     private bool _shownBefore;
+    private bool _coinsArmed;
     private bool _coinsSent;
 
     /// <summary>The reward this pop showed; its own coin flight pays exactly this.</summary>
@@ -31,29 +32,36 @@ public sealed class SettlementPop : BaseView
         goldText.Text = string.Format(CultureInfo.InvariantCulture, "×{0}", ShownReward);
     }
 
-    protected override void OnOpen(List<object?> args) => StartRoutine(DelayRoutine(0.5f, SendCoins));
+    protected override void OnOpen(List<object?> args) => ArmCoins();
 
     /// <summary>
-    /// A pop opened above this one (details, get-gold) hides it, which ends its opening and its delay; once it
-    /// shows again its coins and close button must still come, or the box could never be reset.
+    /// A pop opened above this one (details, get-gold) during its opening hides it and kills that animation,
+    /// so OnOpen never comes; once it shows again its coins and close button must still come, or the box
+    /// could never be reset. A delay already running is only held while the pop is hidden.
     /// </summary>
     protected override void OnEnable()
     {
         base.OnEnable();
-        if (_shownBefore && !_coinsSent)
-            StartRoutine(DelayRoutine(0.5f, SendCoins));
+        if (_shownBefore)
+            ArmCoins();
         _shownBefore = true;
+    }
+
+    // Armed once, so the reward is paid once, whatever shows or hides the pop.
+    private void ArmCoins()
+    {
+        if (_coinsArmed)
+            return;
+        _coinsArmed = true;
+        DelayCall(SendCoins, 0.5f);
     }
 
     private void SendCoins()
     {
-        // Both the opening's delay and a re-shown pop's may come due; the reward is paid once.
-        if (_coinsSent)
-            return;
-        _coinsSent = true;
         // A flight that lands after this pop is gone must still pay this pop's reward, not the next box's.
+        _coinsSent = true;
         _addReward ??= _payment!.Pay;
-        EventCenter.Dispatch("PlayCoinAnim", [yuanbao, _addReward]);
+        EventCenter.Dispatch(GameEvents.PlayCoinAnim, [yuanbao, _addReward]);
         closeBtn.SetActive(true);
     }
 
@@ -67,6 +75,6 @@ public sealed class SettlementPop : BaseView
     private void ClosePop()
     {
         PlayClose();
-        EventCenter.Dispatch("ResetFishBox", []);
+        EventCenter.Dispatch(GameEvents.ResetFishBox, []);
     }
 }

@@ -41,7 +41,7 @@ public static class AudioManager
         _sfxCom = FindSource(SfxNode);
         SetSfxVolume(Preferences.GetFloat(SfxVolumeKey, 1f));
         SetBgmVolume(Preferences.GetFloat(BgmVolumeKey, 1f));
-        TryReadSwitch(BgmSwitchKey, out var off);
+        var off = IsSwitchOff(BgmSwitchKey);
         if (_bgmCom is not null)
         {
             _bgmCom.Clip = ResourceLoader.Get<AudioClip>("Audios/bgm");
@@ -151,17 +151,18 @@ public static class AudioManager
     }
 
     /// <summary>
-    /// Reads the stored switch <paramref name="key"/> ("False" when absent), ignoring letter case. Any other
-    /// text gives false for <paramref name="off"/> (music stays on at start), one warning naming the key and
-    /// the text, and false (the sound players then play nothing).
+    /// Whether the stored switch <paramref name="key"/> says off ("False" when absent), ignoring letter case.
+    /// Any other text reads as "False" everywhere (music, effects, the settings pop's look) and is stored back
+    /// as "False", with one warning naming the key and the text, so the next read agrees without a word.
     /// </summary>
-    public static bool TryReadSwitch(string key, out bool off)
+    public static bool IsSwitchOff(string key)
     {
         var text = Preferences.GetString(key, "False");
-        off = string.Equals(text, "True", StringComparison.OrdinalIgnoreCase);
+        var off = string.Equals(text, "True", StringComparison.OrdinalIgnoreCase);
         if (off || string.Equals(text, "False", StringComparison.OrdinalIgnoreCase))
-            return true;
-        Log.Warning($"Preference \"{key}\" holds \"{text}\", which is neither \"True\" nor \"False\"");
+            return off;
+        Log.Warning($"Preference \"{key}\" holds \"{text}\", which is neither \"True\" nor \"False\"; it reads and is stored as \"False\"");
+        Preferences.SetString(key, "False");
         return false;
     }
 

@@ -59,12 +59,12 @@ public abstract class BaseBehaviour : Component
     }
 
     /// <summary>
-    /// Plays "Audios/" + <paramref name="bgmName"/> as music unless "BgmSwitch" says off. Never throws: a bad
-    /// switch text or a failed load ends it silently inside the returned task.
+    /// Plays "Audios/" + <paramref name="bgmName"/> as music unless "BgmSwitch" says off (read each time: the
+    /// settings pop may have changed it). Never throws: a failed load ends it silently inside the returned task.
     /// </summary>
     protected async Task PlayBgm(string bgmName, bool isLoop)
     {
-        if (IsSwitchedOff(AudioManager.BgmSwitchKey))
+        if (AudioManager.IsSwitchOff(AudioManager.BgmSwitchKey))
             return;
         await ResourceLoader.LoadAsync<AudioClip>(AudioManager.ClipPath(bgmName));
         AudioManager.PlayBgmClip(bgmName, isLoop);
@@ -73,7 +73,7 @@ public abstract class BaseBehaviour : Component
     /// <summary>Plays "Audios/" + <paramref name="sfxName"/> once unless "SfxSwitch" says off; effects never loop.</summary>
     protected async Task PlaySfx(string sfxName, bool isLoop)
     {
-        if (IsSwitchedOff(AudioManager.SfxSwitchKey))
+        if (AudioManager.IsSwitchOff(AudioManager.SfxSwitchKey))
             return;
         // A cached clip plays at once; only a first use waits for the load.
         var path = AudioManager.ClipPath(sfxName);
@@ -81,10 +81,4 @@ public abstract class BaseBehaviour : Component
             await ResourceLoader.LoadAsync<AudioClip>(path);
         AudioManager.PlaySfxClip(sfxName, false);
     }
-
-    // Read every time: the settings pop may have changed it since.
-    private static bool IsSwitchedOff(string key) =>
-        AudioManager.TryReadSwitch(key, out var off)
-            ? off
-            : throw new FormatException($"Preference \"{key}\" is neither \"True\" nor \"False\"; no sound is played");
 }

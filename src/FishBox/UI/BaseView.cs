@@ -14,8 +14,6 @@ namespace FishBox.UI;
 /// </summary>
 public class BaseView : BaseBehaviour
 {
-    public const string TopViewEvent = "TopView";
-
     /// <summary>Length of the open and close animations, in seconds.</summary>
     public float AnimTime = 0.3f;
 
@@ -39,6 +37,10 @@ public class BaseView : BaseBehaviour
     public bool isAnim;
 
     private string _templatePath = "";
+    private bool _closed;
+
+    /// <summary>Its close has started (or is done): it no longer counts as open and never shows again.</summary>
+    public bool IsClosing { get; private set; }
 
     public string GetTemplatePath() => _templatePath;
 
@@ -47,6 +49,7 @@ public class BaseView : BaseBehaviour
     /// <summary>Called once by the UI manager after it has placed the view's node.</summary>
     public void Open(List<object?> args)
     {
+        OnOpening(args);
         if (Main is not null && Main.GetComponent<Image>() is null)
             Main.AddComponent<Image>().Color = Color.Clear;
         if (viewType is VIEWTYPE.View or VIEWTYPE.Pop)
@@ -76,6 +79,8 @@ public class BaseView : BaseBehaviour
     /// <summary>Closes with a fade and shrink when animated, at once otherwise.</summary>
     public void PlayClose()
     {
+        if (_closed)
+            return;
         if (!isAnim)
         {
             Close();
@@ -84,13 +89,29 @@ public class BaseView : BaseBehaviour
         var group = RequireCanvasGroup();
         Tweens.Kill(group);
         Tweens.Kill(Node);
+        IsClosing = true;
         group.TweenAlpha(0, AnimTime);
         Node.TweenLocalScale(Vector3.Zero, AnimTime).OnComplete(Close);
+    }
+
+    /// <summary>Ends a close that has started, at once: whoever would kill its animation must not keep it alive.</summary>
+    public void CloseNow()
+    {
+        if (_closed)
+            return;
+        Tweens.Kill(Node);
+        if (GetComponent<CanvasGroup>() is { } group)
+            Tweens.Kill(group);
+        Close();
     }
 
     /// <summary>Updates the layer mask, detaches and destroys the node, and announces the new top view.</summary>
     public void Close()
     {
+        if (_closed)
+            return;
+        _closed = true;
+        IsClosing = true;
         Manager.RefreshMask(this, true);
         Node.SetParent(null, true);
         Destroy(Node);
@@ -100,6 +121,11 @@ public class BaseView : BaseBehaviour
 
     /// <summary>Fills the parent: anchors (0, 0) to (1, 1), no size difference, no offset.</summary>
     public void Stretch() => Node.EnsureRect().Stretch();
+
+    /// <summary>Receives the arguments given to <see cref="Open"/> before anything of the view is drawn, so what it shows is never a placeholder.</summary>
+    protected virtual void OnOpening(List<object?> args)
+    {
+    }
 
     /// <summary>Receives the arguments given to <see cref="Open"/>; at once, or when the open animation ends.</summary>
     protected virtual void OnOpen(List<object?> args)
@@ -121,7 +147,7 @@ public class BaseView : BaseBehaviour
             return;
         if (Log.IsHeard)
             Log.Info("TopView: " + top.Name);
-        EventCenter.Dispatch(TopViewEvent, [top]);
+        EventCenter.Dispatch(GameEvents.TopView, [top]);
     }
 
     private static UIManager Manager =>

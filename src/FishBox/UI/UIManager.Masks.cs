@@ -7,7 +7,7 @@ using FishBox.Engine.UI;
 
 namespace FishBox.UI;
 
-// The layer masks beneath pops and tips, the rule that only the top pop shows, and the bulk closing.
+// The layer masks beneath pops and tips, and the touch on a mask that closes the top view.
 public sealed partial class UIManager
 {
     /// <summary>Brings the mask of the view's layer up to date for a view just opened, or one about to close.</summary>
@@ -57,21 +57,6 @@ public sealed partial class UIManager
         }
     }
 
-    /// <summary>Closes the pops from the top down: all of them for the empty name, else those of that template path.</summary>
-    public void ClosePops(string name, bool animated)
-    {
-        for (var i = PopLayer.ChildCount - 1; i >= 1; i--)
-        {
-            var view = PopLayer.GetChild(i).GetComponent<BaseView>();
-            if (view is null || name.Length > 0 && name != view.GetTemplatePath())
-                continue;
-            if (animated)
-                view.PlayClose();
-            else
-                view.Close();
-        }
-    }
-
     private void SetupMask(Node mask, Action<UIButton> handler)
     {
         var image = mask.GetComponent<Image>();
@@ -86,37 +71,6 @@ public sealed partial class UIManager
         button.SetTransition(BtnTransition.NONE);
     }
 
-    /// <summary>Listener of "TopView": when a pop comes on top, only the pops of its name stay shown.</summary>
-    private void RefreshPops(List<object?> args)
-    {
-        if (args.Count == 0 || args[0] is not Node announced)
-            return;
-        var view = announced.GetComponent<BaseView>();
-        var name = announced.Name;
-        if (view is null || view.viewType != VIEWTYPE.Pop)
-            return;
-        for (var i = PopLayer.ChildCount - 1; i >= 1; i--)
-        {
-            var child = PopLayer.GetChild(i);
-            var show = child.Name == name;
-            child.SetActive(show);
-            var childView = child.GetComponent<BaseView>();
-            if (childView is null || !childView.isAnim)
-                continue;
-            var group = GroupOf(child);
-            var targetAlpha = show ? 1f : 0f;
-            if (group.Alpha == targetAlpha)
-                continue;
-            Tweens.Kill(group);
-            Tweens.Kill(child);
-            group.TweenAlpha(targetAlpha, AnimTime).SetEase(Ease.InBack);
-            var scale = child.TweenLocalScale(show ? Vector3.One : Vector3.Zero, AnimTime).SetEase(Ease.InBack);
-            if (!show)
-                scale.OnComplete(() => child.SetActive(false));
-        }
-        Log.Info("RefreshPop: " + name);
-    }
-
     private void ClosePopOnTouch(UIButton button) => CloseTopOnTouch(PopLayer);
 
     private void CloseTipOnTouch(UIButton button) => CloseTopOnTouch(TipLayer);
@@ -128,34 +82,5 @@ public sealed partial class UIManager
         var top = layer.GetChild(layer.ChildCount - 1).GetComponent<BaseView>();
         if (top is not null && top.isTouchClose)
             top.PlayClose();
-    }
-
-    /// <summary>Every tip plays its close; text notices go at once; the tip mask hides.</summary>
-    private void CloseTips()
-    {
-        for (var i = TipLayer.ChildCount - 1; i >= 1; i--)
-        {
-            var child = TipLayer.GetChild(i);
-            var view = child.GetComponent<BaseView>();
-            if (view is not null)
-            {
-                view.PlayClose();
-                continue;
-            }
-            child.SetParent(null, true);
-            Destroy(child);
-        }
-        TipLayerMask.SetActive(false);
-    }
-
-    /// <summary>Destroys every child of <paramref name="layer"/> at once: no close, no animation, no announcement.</summary>
-    private static void ClearLayer(Node layer)
-    {
-        for (var i = layer.ChildCount - 1; i >= 0; i--)
-        {
-            var child = layer.GetChild(i);
-            child.SetParent(null, true);
-            Destroy(child);
-        }
     }
 }

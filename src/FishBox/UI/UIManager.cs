@@ -13,6 +13,12 @@ namespace FishBox.UI;
 /// The layered UI of the game scene: opens views, pops, tips and bars from their templates by name, keeps the
 /// loading layer up while a template loads, and shows text notices. The open views are the layers' children,
 /// the last child of a layer being its top; index 0 of the pop and tip layers is their mask.
+/// <para>
+/// Listeners of "TopView" (<see cref="GameEvents.TopView"/>), sent by <see cref="BaseView"/> when a view comes
+/// on top: this manager's <c>RefreshPops</c> (only the pops of the top pop's name stay shown) and
+/// <c>MenuUI.OnTopView</c> (the bar shows the items of the view on top). Both register on creation and stay.
+/// </para>
+/// <para>Masks: UIManager.Masks.cs; the top-pop rule: UIManager.TopPop.cs; closing many at once: UIManager.BulkClose.cs.</para>
 /// </summary>
 public sealed partial class UIManager : BaseBehaviour
 {
@@ -167,13 +173,14 @@ public sealed partial class UIManager : BaseBehaviour
         GroupOf(node).TweenAlpha(0, 0.5f).SetDelay(1.5f).OnComplete(() => Destroy(node));
     }
 
-    /// <summary>The open pop whose template path is <paramref name="path"/>, top first.</summary>
+    /// <summary>The open pop, not closing, whose template path is <paramref name="path"/>, top first.</summary>
     public BaseView? FindPop(string path)
     {
         for (var i = PopLayer.ChildCount - 1; i >= 1; i--)
         {
             var view = PopLayer.GetChild(i).GetComponent<BaseView>();
-            if (view is null)
+            // A pop whose close has started is not open: the same pop may open again over it.
+            if (view is null || view.IsClosing)
                 continue;
             Log.Info("prefabUrl:" + view.GetTemplatePath());
             if (view.GetTemplatePath() == path)
@@ -229,7 +236,7 @@ public sealed partial class UIManager : BaseBehaviour
     {
         inst = this;
         HideLoading();
-        EventCenter.AddListener(BaseView.TopViewEvent, RefreshPops, this, false);
+        EventCenter.AddListener(GameEvents.TopView, RefreshPops, this, false);
     }
 
     protected override void Start()
@@ -241,7 +248,7 @@ public sealed partial class UIManager : BaseBehaviour
     protected override void OnDestroy()
     {
         // The registry must not keep a listener of a manager that is gone.
-        EventCenter.RemoveListener(BaseView.TopViewEvent, RefreshPops, this);
+        EventCenter.RemoveListener(GameEvents.TopView, RefreshPops, this);
         if (inst == this)
             inst = null;
     }

@@ -72,7 +72,7 @@ public class RoutineAndTimerTests
     }
 
     [Fact]
-    public void Routines_end_with_their_node_and_run_once_per_frame()
+    public void Routines_pause_while_their_node_is_hidden_end_with_it_and_run_once_per_frame()
     {
         using var host = new HeadlessHost();
         var node = new Node("o");
@@ -86,7 +86,28 @@ public class RoutineAndTimerTests
         host.Step(2);
         node.SetActive(true);
         host.Step(2);
-        Assert.Equal(4, frames.Count);
+        Assert.Equal([0L, 1, 2, 3, 6, 7], frames);
+        EngineObject.Destroy(node);
+        host.Step(3);
+        Assert.Equal(7, frames.Count);
+    }
+
+    [Fact]
+    public void A_wait_that_falls_due_while_its_owner_is_disabled_resumes_on_its_first_live_frame()
+    {
+        using var host = new HeadlessHost();
+        var owner = new Node("o").AddComponent<Owner>();
+        var done = new List<double>();
+        owner.StartRoutine(owner.AfterSeconds(0.5f, done));
+        host.RunFor(0.1f);
+        owner.Enabled = false;
+        host.RunFor(1f);
+        Assert.Empty(done);
+
+        owner.Enabled = true;
+        host.Step();
+
+        Assert.Single(done);
     }
 
     [Fact]

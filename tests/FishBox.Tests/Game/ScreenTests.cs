@@ -110,6 +110,25 @@ public class ScreenTests
     }
 
     [Fact]
+    public void The_gold_tip_reads_its_amount_from_its_first_frame_on()
+    {
+        using var rig = GameBootRig.AtHome();
+        Reach(rig, "GetGoldPop");
+
+        rig.Tap("GetGoldPop.videoBtn");
+        var tip = rig.Tip<GoldTip>()!;
+        var seen = new List<string>();
+        for (var i = 0; i < 30; i++)
+        {
+            seen.Add(tip.goldText.Text);
+            rig.Game.Step();
+        }
+
+        Assert.True(tip.GetComponent<CanvasGroup>()!.Alpha > 0f);
+        Assert.All(seen, text => Assert.Equal("×100", text));
+    }
+
+    [Fact]
     public void The_details_pop_loads_on_first_use_behind_the_loading_layer()
     {
         using var assets = new AssetsCopy();

@@ -74,4 +74,32 @@ public class SettingsTests
             GameBootRig.DeletePrefs(prefs);
         }
     }
+
+    [Theory]
+    [InlineData("maybe")]
+    [InlineData("1")]
+    [InlineData(" True")]
+    public void A_switch_stored_as_no_boolean_looks_sounds_and_stays_on_with_one_warning(string stored)
+    {
+        var prefs = GameBootRig.NewPrefsFile();
+        File.WriteAllText(prefs, $$"""{ "version": 1, "values": { "SfxSwitch": { "type": "string", "value": "{{stored}}" } } }""");
+        try
+        {
+            using var rig = GameBootRig.AtHome(prefs);
+            var pop = OpenSettings(rig);
+            Assert.Equal([true, false], Looks(pop.sfxBtn));
+            rig.Tap("SettingPop.closeBtn");
+            rig.Game.RunFor(0.5f);
+            rig.Tap("MenuUI.detailsBtn");
+            rig.Game.RunFor(1f);
+
+            Assert.Equal(3, Plays(rig, "Audios/click"));
+            Assert.Equal("False", Preferences.GetString("SfxSwitch"));
+            Assert.Single(rig.Game.Logs, l => l.Level == Engine.Platform.LogLevel.Warning && l.Text.Contains("SfxSwitch"));
+        }
+        finally
+        {
+            GameBootRig.DeletePrefs(prefs);
+        }
+    }
 }

@@ -127,6 +127,50 @@ public sealed class BaseBehaviourTests : IDisposable
         Assert.Equal(0, runs);
     }
 
+    [Theory]
+    [InlineData(true, 0.2f)]
+    [InlineData(false, 0.2f)]
+    [InlineData(true, 0.8f)]
+    [InlineData(false, 0.8f)]
+    public void A_delay_survives_a_hide_or_disable_and_runs_once_its_owner_is_back(bool hideNode, float backAt)
+    {
+        var probe = new Node("pop").AddComponent<Probe>();
+        var runs = 0;
+        probe.DelayCall(() => runs++, 0.5f);
+
+        _game.RunFor(0.1f);
+        SetLive(probe, hideNode, false);
+        _game.RunFor(backAt - 0.1f);
+        Assert.Equal(0, runs);
+        SetLive(probe, hideNode, true);
+        _game.RunFor(0.5f);
+
+        Assert.Equal(1, runs);
+    }
+
+    [Fact]
+    public void A_delay_held_by_a_hidden_owner_still_ends_with_its_destruction()
+    {
+        var probe = new Node("pop").AddComponent<Probe>();
+        var runs = 0;
+        probe.DelayCall(() => runs++, 0.5f);
+        probe.Node.SetActive(false);
+        _game.RunFor(1f);
+
+        EngineObject.Destroy(probe.Node);
+        _game.RunFor(1f);
+
+        Assert.Equal(0, runs);
+    }
+
+    private static void SetLive(Probe probe, bool byNode, bool live)
+    {
+        if (byNode)
+            probe.Node.SetActive(live);
+        else
+            probe.Enabled = live;
+    }
+
     private Probe WithOutputs()
     {
         new Node("bgmCom").AddComponent<AudioSource>();
@@ -157,18 +201,22 @@ public sealed class BaseBehaviourTests : IDisposable
     }
 
     [Fact]
-    public void A_switch_that_is_no_boolean_plays_nothing_and_stays_in_the_task()
+    public void A_switch_that_is_no_boolean_reads_as_on_is_stored_so_and_warns_once()
     {
         var probe = WithOutputs();
         Preferences.SetString("SfxSwitch", "maybe");
         Preferences.SetString("BgmSwitch", "1");
 
-        var sfx = probe.Sfx("click", false);
-        var bgm = probe.Bgm("bgm", true);
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.True(probe.Sfx("click", false).IsCompletedSuccessfully);
+            Assert.True(probe.Bgm("bgm", true).IsCompletedSuccessfully);
+        }
 
-        Assert.IsType<FormatException>(sfx.Exception?.InnerException);
-        Assert.IsType<FormatException>(bgm.Exception?.InnerException);
-        Assert.Empty(_game.Audio.Played);
+        Assert.Equal(3, _game.Audio.Played.Count(p => p.Clip == "Audios/click"));
+        Assert.Equal(3, _game.Audio.Played.Count(p => p.Clip == "Audios/bgm"));
+        Assert.Equal("False", Preferences.GetString("SfxSwitch"));
+        Assert.Equal("False", Preferences.GetString("BgmSwitch"));
         Assert.Equal(2, _game.Logs.Count(l => l.Level == LogLevel.Warning));
     }
 
@@ -206,7 +254,7 @@ public sealed class BaseBehaviourTests : IDisposable
     [InlineData(null, 1)]
     [InlineData("True", 0)]
     [InlineData("TRUE", 0)]
-    [InlineData("not a bool", 0)]
+    [InlineData("not a bool", 1)]
     public void A_bound_button_clicks_before_its_action_and_acts_whatever_the_switch(string? stored, int clicks)
     {
         var probe = WithOutputs();

@@ -4,6 +4,7 @@ namespace FishBox.AssetGen.Core;
 public sealed record RepoPaths(string Root)
 {
     public string Resources => Path.Combine(Root, "src", "FishBox", "Assets", "Resources");
+    public string Icons => Path.Combine(Root, "src", "FishBox", "Assets", "Icon");
     public string Font => Path.Combine(Root, "src", "FishBox", "Assets", "Resources", "Fonts", "Quicksand-Bold.ttf");
     public string Docs => Path.Combine(Root, "docs");
 

@@ -1,0 +1,56 @@
+using System.Diagnostics;
+
+namespace FishBox.Tests.Options;
+
+/// <summary>The real program on slips of the command line: it ends with a message, never with an unhandled exception.</summary>
+public class CommandLineProcessTests
+{
+    private static (int Exit, string Output, string Errors) Run(params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "FishBox.dll"));
+        foreach (var arg in args)
+            start.ArgumentList.Add(arg);
+        using var game = Process.Start(start)!;
+        var output = game.StandardOutput.ReadToEndAsync();
+        var errors = game.StandardError.ReadToEndAsync();
+        Assert.True(game.WaitForExit(60_000), "the game should end by itself");
+        return (game.ExitCode, output.Result, errors.Result);
+    }
+
+    [Theory]
+    [InlineData("--headles")]
+    [InlineData("--frames", "abc")]
+    [InlineData("--frames", "99999999999")]
+    [InlineData("--stats", "x")]
+    [InlineData("--headless", "--prefs")]
+    [InlineData("--window", "0x0")]
+    public void A_slip_exits_2_with_the_problem_and_the_usage(params string[] args)
+    {
+        var (exit, output, errors) = Run(args);
+
+        Assert.Equal(2, exit);
+        Assert.Empty(output);
+        var lines = errors.ReplaceLineEndings("\n").TrimEnd('\n').Split('\n');
+        Assert.Equal(2, lines.Length);
+        Assert.StartsWith("FishBox: ", lines[0], StringComparison.Ordinal);
+        Assert.StartsWith("usage: FishBox", lines[1], StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--help", "--prefs FILE")]
+    [InlineData("--version", "FishBox ")]
+    public void Help_and_version_answer_on_standard_output_and_exit_0(string option, string expected)
+    {
+        var (exit, output, errors) = Run(option);
+
+        Assert.Equal(0, exit);
+        Assert.Contains(expected, output, StringComparison.Ordinal);
+        Assert.Empty(errors);
+    }
+}
