@@ -19,6 +19,10 @@ public sealed class TimedBackend(IBackend inner) : IBackend
 
     public ReadOnlySpan<Key> PressedKeys => inner.PressedKeys;
 
+    public bool IsMinimized => inner.IsMinimized;
+
+    public void Idle() => inner.Idle();
+
     /// <summary>Frames presented so far.</summary>
     public long Frames { get; private set; }
 

@@ -34,6 +34,7 @@ public sealed class RaylibBackend : IBackend
     private readonly List<Texture2D> _textures = [];
     private readonly List<GlyphFont> _fonts = [];
     private readonly FullscreenToggle _fullscreen = new();
+    private readonly MinimizedWindow _minimized = new();
     private readonly RaylibAudioDevice _audio;
     private readonly DrawListRenderer _renderer;
     private DrawList? _lastFrame;
@@ -43,7 +44,9 @@ public sealed class RaylibBackend : IBackend
     public RaylibBackend(int width = DefaultWidth, int height = DefaultHeight)
     {
         RaylibLog.Install(static line => Log.Warning(line));
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // Always-run: raylib would otherwise block inside its event poll while minimised, and the game
+        // could not hold its music; the host idles instead (see MinimizedWindow).
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         using (var display = DisplayProbe.Connect())
         {
             // Without a display the window library crashes the process instead of failing: ask first.
@@ -97,8 +100,12 @@ public sealed class RaylibBackend : IBackend
         CloseRequested = Raylib_cs.Raylib.WindowShouldClose();
         ApplyFrameRate();
         ReadKeys();
-        return Raylib_cs.Raylib.GetFrameTime();
+        return _minimized.FrameTime(Raylib_cs.Raylib.GetFrameTime());
     }
+
+    public bool IsMinimized => MinimizedWindow.IsMinimized;
+
+    public void Idle() => _minimized.Idle();
 
     public PointerState ReadPointer(float canvasWidth, float canvasHeight)
     {

@@ -63,6 +63,23 @@ public sealed unsafe class LoopingVoice : IDisposable
         }
     }
 
+    /// <summary>Holds the stream where it is; <see cref="IsPlaying"/> stays true.</summary>
+    public void Pause()
+    {
+        if (_playing && _music.FrameCount > 0)
+        {
+            Raylib_cs.Raylib.PauseMusicStream(_music);
+        }
+    }
+
+    public void Resume()
+    {
+        if (_playing && _music.FrameCount > 0)
+        {
+            Raylib_cs.Raylib.ResumeMusicStream(_music);
+        }
+    }
+
     /// <summary>Refills the stream buffer; call once per frame.</summary>
     public void Update()
     {

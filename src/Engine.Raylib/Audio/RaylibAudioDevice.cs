@@ -107,6 +107,22 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var v) && Sounding(v);
 
+    public void Pause()
+    {
+        foreach (var voice in _voices.Values)
+        {
+            voice.Music?.Pause();
+        }
+    }
+
+    public void Resume()
+    {
+        foreach (var voice in _voices.Values)
+        {
+            voice.Music?.Resume();
+        }
+    }
+
     public void Update()
     {
         foreach (var (id, voice) in _voices)

@@ -17,6 +17,12 @@ public interface IAudioDevice
 
     bool IsPlaying(int voice);
 
+    /// <summary>Holds every looping voice where it is (one-shots are short and play out), until <see cref="Resume"/>.</summary>
+    void Pause();
+
+    /// <summary>Lets the held voices go on from where they were.</summary>
+    void Resume();
+
     /// <summary>Called once per frame (streams, finished voices).</summary>
     void Update();
 }

@@ -14,6 +14,13 @@ public sealed class NullAudioDevice : IAudioDevice
 
     public int StopCount { get; private set; }
 
+    /// <summary>True between <see cref="Pause"/> and <see cref="Resume"/>.</summary>
+    public bool IsPaused { get; private set; }
+
+    public void Pause() => IsPaused = true;
+
+    public void Resume() => IsPaused = false;
+
     public int Play(AudioClip clip, float volume, bool loop)
     {
         Played.Add((clip.Path, loop, volume));

@@ -20,6 +20,7 @@ public sealed class EngineHost : IDisposable
     private readonly DrawList _drawList = new();
     private readonly List<Key> _injectedKeys = [];
     private readonly List<Key> _frameKeys = [];
+    private readonly MinimizedPause _minimized = new();
 
     public EngineHost(IBackend backend)
     {
@@ -62,6 +63,12 @@ public sealed class EngineHost : IDisposable
     private void RunFrameInGate()
     {
         var realDelta = Backend.BeginFrame();
+        if (_minimized.Hold(Backend.IsMinimized))
+        {
+            Backend.Idle();
+            return;
+        }
+
         var (w, h) = Backend.ScreenSize;
         Screen.SetSize(w, h);
         Time.Advance(realDelta);

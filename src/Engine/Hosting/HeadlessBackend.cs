@@ -29,6 +29,14 @@ public sealed class HeadlessBackend : IBackend
 
     public (int Width, int Height) ScreenSize { get; set; }
 
+    /// <summary>Set by a test to play a minimised window.</summary>
+    public bool IsMinimized { get; set; }
+
+    /// <summary>How many frames were idled away while minimised.</summary>
+    public int IdleCount { get; private set; }
+
+    public void Idle() => IdleCount++;
+
     /// <summary>Real seconds each frame takes.</summary>
     public float FrameDelta { get; set; } = 1f / 60f;
 

@@ -15,6 +15,15 @@ public interface IBackend : IImageDecoder, IDisposable
     /// <summary>Window size in pixels.</summary>
     (int Width, int Height) ScreenSize { get; }
 
+    /// <summary>True while the window is minimised: the host then runs no frames, so game time and the music stand still.</summary>
+    bool IsMinimized { get; }
+
+    /// <summary>
+    /// Runs instead of a frame while minimised: lets the window system deliver a restore or a close, and
+    /// waits a little so a minimised game costs next to nothing.
+    /// </summary>
+    void Idle();
+
     /// <summary>Polls input and returns the real seconds since the previous frame began.</summary>
     float BeginFrame();
 

@@ -18,6 +18,12 @@ internal sealed class RefusingBackend : IBackend
 
     public ReadOnlySpan<Key> PressedKeys => _inner.PressedKeys;
 
+    public bool IsMinimized => false;
+
+    public void Idle()
+    {
+    }
+
     public float BeginFrame() => _inner.BeginFrame();
 
     public PointerState ReadPointer(float canvasWidth, float canvasHeight) => _inner.ReadPointer(canvasWidth, canvasHeight);
