@@ -57,7 +57,7 @@ public sealed class BackendTests(WindowFixture window)
         // Half transparent: what the canvas-group alpha hands down.
         Quad(list, Matrix3x2.Identity, new RectF(100, 700, 200, 200), new Color(0, 0, 1, 0.5f), whiteSprite);
 
-        var path = Path.Combine(Path.GetTempPath(), "fishbox-raylib-tests", "draw-list.png");
+        var path = TestFolder.File("draw-list.png");
         backend.BeginFrame();
         backend.Present(list);
         File.Delete(path);
@@ -101,7 +101,7 @@ public sealed class BackendTests(WindowFixture window)
         var backend = window.Backend;
         backend.BeginFrame();
         backend.Present(new DrawList());
-        var blocker = Path.Combine(Path.GetTempPath(), "fishbox-raylib-tests", "not-a-folder");
+        var blocker = TestFolder.File("not-a-folder");
         Directory.CreateDirectory(Path.GetDirectoryName(blocker)!);
         File.WriteAllText(blocker, "a file where the folder should be");
 

@@ -42,7 +42,7 @@ public sealed class EngineFrameTests(WindowFixture window)
                 host.RunFrame();
             }
 
-            var path = Path.Combine(Path.GetTempPath(), "fishbox-raylib-tests", "engine-frame.png");
+            var path = TestFolder.File("engine-frame.png");
             backend.SaveScreenshot(path);
             var shot = Raylib_cs.Raylib.LoadImage(path);
             try
