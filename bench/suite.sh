@@ -12,8 +12,7 @@ part "machine"
 echo "$(nproc) cores, $(lscpu | sed -n 's/^Model name: *//p'), $(dotnet --version)"
 git log -1 --format='commit %h %s'
 part "benchmarks"
-dotnet run -c Release --project bench/FishBox.Benchmarks -- --filter '*' --job short 2>&1 |
-    sed -n '/^| *Method\|^|.*|$\|^\/\/ \* Summary\|^BenchmarkDotNet\|^  \[Host\]\|^Runtime=/p'
+dotnet run -c Release --project bench/FishBox.Benchmarks -- --filter '*' --job short 2>&1 | grep '^|\|^// \* Summary\|^Runtime='
 part "managed heap over 10,000 turns"
 dotnet run -c Release --project bench/FishBox.Benchmarks -- --soak 10000
 part "start-up"
