@@ -5,6 +5,7 @@ using FishBox.Engine.Hosting;
 using FishBox.Engine.Hosting.Driver;
 using FishBox.Engine.Platform;
 using FishBox.Engine.Raylib;
+using FishBox.Engine.Raylib.Drawing;
 using FishBox.Engine.Storage;
 using FishBox.Options;
 
@@ -22,6 +23,12 @@ public static class Program
         options.Apply();
         var headless = given.Has(GameOptions.Headless);
         Resources.ReadOnCallingThread = headless;
+        if (!headless)
+        {
+            // The boot's images decode while the window opens.
+            Resources.EarlyImageDecoder = RaylibImageDecoder.Instance;
+            GameBoot.Prefetch();
+        }
 
         IBackend backend;
         try
