@@ -7,6 +7,7 @@ using FishBox.Engine.Scene;
 using FishBox.Engine.Storage;
 using FishBox.Engine.Timing;
 using FishBox.Engine.UI;
+using FishBox.Game;
 using FishBox.Sdk;
 
 namespace FishBox;
@@ -34,6 +35,7 @@ public static class GameBoot
     public static bool Start(CommandLine options)
     {
         GameComponents.Register();
+        ExitPath.AddSettlement(RewardPayment.PayAllOwed);
         if (EngineHost.Current is { } host)
             GameIcon.Apply(host.Backend, GameIcon.DefaultFolder);
         // The boot loads one asset a frame: paced at 60 it would wait out every light frame. The game

@@ -44,6 +44,7 @@ public static class Program
         }
 
         using var host = new EngineHost(backend);
+        ExitPath.InstallProcessHooks();
         using var monkeyPrefs = given.Has(GameOptions.Monkey) && options.PrefsPath is null ? new MonkeyPrefs() : null;
         if (!GameBoot.Start(options))
         {

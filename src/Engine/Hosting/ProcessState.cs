@@ -19,6 +19,7 @@ public static class ProcessState
         OneShotTimer.ResetClock();
         Tweens.Reset();
         Log.OutputEnabled = true;
+        ExitPath.Reset();
         Preferences.Reset();
         EngineRandom.Reset();
         CommandLine.Reset();
