@@ -116,9 +116,19 @@ public sealed class RaylibBackend : IBackend
             Raylib_cs.Raylib.IsCursorOnScreen());
     }
 
-    public Texture CreateTexture(string path, byte[] encoded)
+    public Texture CreateTexture(string path, byte[] encoded) => CreateTexture(path, PrepareTexture(path, encoded, true));
+
+    public PreparedTexture PrepareTexture(string path, byte[] encoded, bool mipmaps) => RaylibImageDecoder.Instance.PrepareTexture(path, encoded, mipmaps);
+
+    public Texture CreateTexture(string path, PreparedTexture prepared)
     {
-        var texture = TextureDecoder.FromPng(encoded, path);
+        if (prepared is not DecodedImage image)
+        {
+            throw new ArgumentException("The image of '" + path + "' was not decoded by this backend.", nameof(prepared));
+        }
+
+        using var owned = image;
+        var texture = TextureDecoder.Upload(image);
         _textures.Add(texture);
         return new Texture { Path = path, Width = texture.Width, Height = texture.Height, Handle = texture };
     }
@@ -259,6 +269,9 @@ public sealed class RaylibBackend : IBackend
                     SaveUserScreenshot();
                     _pressed.Add(Key.F12);
                     break;
+                case KeyboardKey.Space:
+                    _pressed.Add(Key.Space);
+                    break;
                 case KeyboardKey.Escape:
                     _pressed.Add(Key.Escape);
                     break;
@@ -288,11 +301,11 @@ public sealed class RaylibBackend : IBackend
         try
         {
             SaveScreenshot(path);
-            Log.Info("Screenshot saved to " + path);
+            UserScreenshots.ReportSaved(path);
         }
         catch (IOException e)
         {
-            Log.Warning(e.Message);
+            UserScreenshots.ReportFailed(e.Message);
         }
     }
 }

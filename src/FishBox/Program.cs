@@ -5,6 +5,7 @@ using FishBox.Engine.Hosting;
 using FishBox.Engine.Hosting.Driver;
 using FishBox.Engine.Platform;
 using FishBox.Engine.Raylib;
+using FishBox.Engine.Raylib.Drawing;
 using FishBox.Engine.Storage;
 using FishBox.Options;
 
@@ -19,9 +20,18 @@ public static class Program
         if (CommandLineGate.Check(args, Console.Out, Console.Error, out var given) is { } exit)
             return exit;
         var options = CommandLine.Parse(args);
+        using var prefsLock = SecondCopy.TakeLock(options, given);
+        if (prefsLock is { HeldElsewhere: true })
+            return SecondCopy.Refuse(prefsLock, given.Has(GameOptions.Headless) ? null : () => new RaylibBackend(RaylibBackend.DefaultWidth, RaylibBackend.DefaultHeight));
         options.Apply();
         var headless = given.Has(GameOptions.Headless);
         Resources.ReadOnCallingThread = headless;
+        if (!headless)
+        {
+            // The boot's images decode while the window opens.
+            Resources.EarlyImageDecoder = RaylibImageDecoder.Instance;
+            GameBoot.Prefetch();
+        }
 
         IBackend backend;
         try
@@ -37,6 +47,7 @@ public static class Program
         }
 
         using var host = new EngineHost(backend);
+        ExitPath.InstallProcessHooks();
         using var monkeyPrefs = given.Has(GameOptions.Monkey) && options.PrefsPath is null ? new MonkeyPrefs() : null;
         if (!GameBoot.Start(options))
         {

@@ -16,8 +16,10 @@ public static class ProcessState
         Time.Reset();
         Input.Reset();
         MainThreadQueue.Clear();
+        OneShotTimer.ResetClock();
         Tweens.Reset();
         Log.OutputEnabled = true;
+        ExitPath.Reset();
         Preferences.Reset();
         EngineRandom.Reset();
         CommandLine.Reset();
