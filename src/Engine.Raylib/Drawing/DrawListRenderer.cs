@@ -18,12 +18,6 @@ public sealed class DrawListRenderer : IDisposable
     // Local rectangles are y up; the quad and glyph helpers work y down, like images.
     private static readonly Matrix3x2 FlipY = new(1, 0, 0, -1, 0, 0);
 
-    private static readonly Vector2[] OutlineDirections =
-    [
-        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
-        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
-    ];
-
     private readonly ShaderLibrary _shaders;
     private readonly MaterialBinder _binder;
     private readonly ConditionalWeakTable<TextRun, TextLayout> _layouts = [];
@@ -190,17 +184,15 @@ public sealed class DrawListRenderer : IDisposable
         var toLocal = new Matrix3x2(1, 0, 0, -1, left, top);
         var toPixels = toLocal * command.Transform * canvasToPixels;
 
-        _binder.Use(null, Shaders.UiDefault);
         if (run.Outline > 0)
         {
             var outline = ToRaylib(run.OutlineColor.WithAlpha(run.OutlineColor.A * command.Color.A));
-            foreach (var direction in OutlineDirections)
-            {
-                var shifted = Matrix3x2.CreateTranslation(direction * run.Outline) * toPixels;
-                layout.Draw(shifted, outline);
-            }
+            _binder.UseTextOutline(layout.OutlineStep(run.Outline));
+            layout.DrawOutlined(toPixels, tint, outline, run.Outline);
+            return;
         }
 
+        _binder.Use(null, Shaders.UiDefault);
         layout.Draw(toPixels, tint);
     }
 

@@ -15,6 +15,15 @@ public sealed class GlyphFont : IDisposable
     /// <summary>Rasterised size in pixels; drawing at other sizes scales from it.</summary>
     public const int RasterSize = 96;
 
+    /// <summary>
+    /// Empty atlas pixels around each glyph: an outline samples this far beside the glyph (twice its width
+    /// in atlas pixels, plus the quad's margin and what the smaller mipmaps blur) without reaching a neighbour.
+    /// </summary>
+    public const int AtlasPadding = 16;
+
+    /// <summary>Atlas pixels a glyph's quad reaches beyond its ink, so that the smoothed edge is not cut.</summary>
+    public const int QuadMargin = 4;
+
     private readonly byte[] _ttfBytes;
     private readonly SortedSet<int> _codepoints;
     private readonly Dictionary<int, int> _glyphIndexByCodepoint = [];
@@ -41,7 +50,6 @@ public sealed class GlyphFont : IDisposable
 
     public int BaseSize => _font.BaseSize;
 
-    public int Padding => _font.GlyphPadding;
 
     /// <summary>Rasterises <paramref name="ttf"/> for the given characters; throws naming <paramref name="source"/> when the bytes are not a usable font.</summary>
     public static GlyphFont Load(byte[] ttf, IEnumerable<int> characters, string source)
@@ -118,16 +126,9 @@ public sealed class GlyphFont : IDisposable
 
     private void Rasterise()
     {
-        var list = _codepoints.ToArray();
-        var loaded = Raylib_cs.Raylib.LoadFontFromMemory(".ttf", _ttfBytes, RasterSize, list, list.Length);
-        if (loaded.GlyphCount == 0 || loaded.Texture.Id == 0 || loaded.Texture.Id == Raylib_cs.Raylib.GetFontDefault().Texture.Id)
-        {
-            throw new InvalidDataException("Font could not be read: " + Source);
-        }
-
-        Raylib_cs.Raylib.GenTextureMipmaps(ref loaded.Texture);
-        Raylib_cs.Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
-        _font = loaded;
+        _font = RasteriseAtlas(_ttfBytes, _codepoints.ToArray(), Source);
+        Raylib_cs.Raylib.GenTextureMipmaps(ref _font.Texture);
+        Raylib_cs.Raylib.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
         _glyphIndexByCodepoint.Clear();
         for (var i = 0; i < _font.GlyphCount; i++)
         {
@@ -136,5 +137,42 @@ public sealed class GlyphFont : IDisposable
 
         _fallbackIndex = _glyphIndexByCodepoint.GetValueOrDefault('?', 0);
         Generation++;
+    }
+
+    /// <summary>The glyphs and their atlas, packed with <see cref="AtlasPadding"/> (raylib's own loader packs them 4 pixels apart).</summary>
+    private static unsafe Font RasteriseAtlas(byte[] ttf, int[] codepoints, string source)
+    {
+        GlyphInfo* glyphs;
+        fixed (byte* data = ttf)
+        fixed (int* wanted = codepoints)
+        {
+            glyphs = Raylib_cs.Raylib.LoadFontData(data, ttf.Length, RasterSize, wanted, codepoints.Length, FontType.Default);
+        }
+
+        if (glyphs == null)
+        {
+            throw new InvalidDataException("Font could not be read: " + source);
+        }
+
+        Raylib_cs.Rectangle* rects = null;
+        var atlas = Raylib_cs.Raylib.GenImageFontAtlas(glyphs, &rects, codepoints.Length, RasterSize, AtlasPadding, 0);
+        var texture = Raylib_cs.Raylib.LoadTextureFromImage(atlas);
+        Raylib_cs.Raylib.UnloadImage(atlas);
+        var font = new Font
+        {
+            BaseSize = RasterSize,
+            GlyphCount = codepoints.Length,
+            GlyphPadding = AtlasPadding,
+            Texture = texture,
+            Recs = rects,
+            Glyphs = glyphs,
+        };
+        if (texture.Id == 0)
+        {
+            Raylib_cs.Raylib.UnloadFont(font);
+            throw new InvalidDataException("Font could not be read: " + source);
+        }
+
+        return font;
     }
 }
