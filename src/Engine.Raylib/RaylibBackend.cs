@@ -44,14 +44,26 @@ public sealed class RaylibBackend : IBackend
     {
         RaylibLog.Install(static line => Log.Warning(line));
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib_cs.Raylib.InitWindow(width, height, Title);
+        using (var display = DisplayProbe.Connect())
+        {
+            // Without a display the window library crashes the process instead of failing: ask first.
+            if (display.Problem is { } problem)
+            {
+                throw new InvalidOperationException($"it needs a display, and {problem}");
+            }
+
+            // A size larger than the screen is asked of the window only once the screen is known.
+            Raylib_cs.Raylib.InitWindow(Math.Min(width, DefaultWidth), Math.Min(height, DefaultHeight), Title);
+        }
+
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
-            throw new InvalidOperationException("The window could not be opened (is there a display? DISPLAY=" + Environment.GetEnvironmentVariable("DISPLAY") + ")");
+            throw new InvalidOperationException("the window could not be opened (DISPLAY=" + Environment.GetEnvironmentVariable("DISPLAY") + ")");
         }
 
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+        GrowToFit(width, height);
         ApplyFrameRate();
         _renderer = new DrawListRenderer();
         _audio = RaylibAudioDevice.Open();
@@ -104,9 +116,19 @@ public sealed class RaylibBackend : IBackend
             Raylib_cs.Raylib.IsCursorOnScreen());
     }
 
-    public Texture CreateTexture(string path, byte[] encoded)
+    public Texture CreateTexture(string path, byte[] encoded) => CreateTexture(path, PrepareTexture(path, encoded, true));
+
+    public PreparedTexture PrepareTexture(string path, byte[] encoded, bool mipmaps) => RaylibImageDecoder.Instance.PrepareTexture(path, encoded, mipmaps);
+
+    public Texture CreateTexture(string path, PreparedTexture prepared)
     {
-        var texture = TextureDecoder.FromPng(encoded, path);
+        if (prepared is not DecodedImage image)
+        {
+            throw new ArgumentException("The image of '" + path + "' was not decoded by this backend.", nameof(prepared));
+        }
+
+        using var owned = image;
+        var texture = TextureDecoder.Upload(image);
         _textures.Add(texture);
         return new Texture { Path = path, Width = texture.Width, Height = texture.Height, Handle = texture };
     }
@@ -185,6 +207,27 @@ public sealed class RaylibBackend : IBackend
         }
 
         return new string(characters) + "×";
+    }
+
+    /// <summary>Gives the window the size asked for, or the largest of its aspect that fits the screen, centred on it.</summary>
+    private static void GrowToFit(int width, int height)
+    {
+        if (width <= Raylib_cs.Raylib.GetScreenWidth() && height <= Raylib_cs.Raylib.GetScreenHeight())
+        {
+            return;
+        }
+
+        var monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+        var (screenWidth, screenHeight) = (Raylib_cs.Raylib.GetMonitorWidth(monitor), Raylib_cs.Raylib.GetMonitorHeight(monitor));
+        var (fitWidth, fitHeight) = WindowFit.Fit(width, height, screenWidth, screenHeight);
+        if ((fitWidth, fitHeight) != (width, height))
+        {
+            Log.Warning($"A window of {width}x{height} does not fit the screen of {screenWidth}x{screenHeight}; it opens at {fitWidth}x{fitHeight}.");
+        }
+
+        var origin = Raylib_cs.Raylib.GetMonitorPosition(monitor);
+        Raylib_cs.Raylib.SetWindowSize(fitWidth, fitHeight);
+        Raylib_cs.Raylib.SetWindowPosition((int)origin.X + ((screenWidth - fitWidth) / 2), (int)origin.Y + ((screenHeight - fitHeight) / 2));
     }
 
     private void ApplyFrameRate()

@@ -1,4 +1,5 @@
 using FishBox.Core;
+using FishBox.Game;
 using FishBox.Res;
 using FishBox.Sdk;
 using FishBox.UI;
@@ -20,5 +21,6 @@ internal static class GameProcessState
         AudioManager.ResetForTests();
         SDKManager.ResetForTests();
         UIManager.ResetForTests();
+        RewardPayment.ResetForTests();
     }
 }

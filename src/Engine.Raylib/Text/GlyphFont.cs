@@ -50,7 +50,6 @@ public sealed class GlyphFont : IDisposable
 
     public int BaseSize => _font.BaseSize;
 
-
     /// <summary>Rasterises <paramref name="ttf"/> for the given characters; throws naming <paramref name="source"/> when the bytes are not a usable font.</summary>
     public static GlyphFont Load(byte[] ttf, IEnumerable<int> characters, string source)
     {
@@ -126,9 +125,7 @@ public sealed class GlyphFont : IDisposable
 
     private void Rasterise()
     {
-        _font = RasteriseAtlas(_ttfBytes, _codepoints.ToArray(), Source);
-        Raylib_cs.Raylib.GenTextureMipmaps(ref _font.Texture);
-        Raylib_cs.Raylib.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
+        _font = GlyphAtlas.Rasterise(_ttfBytes, _codepoints.ToArray(), RasterSize, Source);
         _glyphIndexByCodepoint.Clear();
         for (var i = 0; i < _font.GlyphCount; i++)
         {
@@ -137,42 +134,5 @@ public sealed class GlyphFont : IDisposable
 
         _fallbackIndex = _glyphIndexByCodepoint.GetValueOrDefault('?', 0);
         Generation++;
-    }
-
-    /// <summary>The glyphs and their atlas, packed with <see cref="AtlasPadding"/> (raylib's own loader packs them 4 pixels apart).</summary>
-    private static unsafe Font RasteriseAtlas(byte[] ttf, int[] codepoints, string source)
-    {
-        GlyphInfo* glyphs;
-        fixed (byte* data = ttf)
-        fixed (int* wanted = codepoints)
-        {
-            glyphs = Raylib_cs.Raylib.LoadFontData(data, ttf.Length, RasterSize, wanted, codepoints.Length, FontType.Default);
-        }
-
-        if (glyphs == null)
-        {
-            throw new InvalidDataException("Font could not be read: " + source);
-        }
-
-        Raylib_cs.Rectangle* rects = null;
-        var atlas = Raylib_cs.Raylib.GenImageFontAtlas(glyphs, &rects, codepoints.Length, RasterSize, AtlasPadding, 0);
-        var texture = Raylib_cs.Raylib.LoadTextureFromImage(atlas);
-        Raylib_cs.Raylib.UnloadImage(atlas);
-        var font = new Font
-        {
-            BaseSize = RasterSize,
-            GlyphCount = codepoints.Length,
-            GlyphPadding = AtlasPadding,
-            Texture = texture,
-            Recs = rects,
-            Glyphs = glyphs,
-        };
-        if (texture.Id == 0)
-        {
-            Raylib_cs.Raylib.UnloadFont(font);
-            throw new InvalidDataException("Font could not be read: " + source);
-        }
-
-        return font;
     }
 }

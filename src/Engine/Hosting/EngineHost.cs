@@ -55,6 +55,12 @@ public sealed class EngineHost : IDisposable
 
     public void RunFrame()
     {
+        lock (ExitPath.Gate)
+            RunFrameInGate();
+    }
+
+    private void RunFrameInGate()
+    {
         var realDelta = Backend.BeginFrame();
         var (w, h) = Backend.ScreenSize;
         Screen.SetSize(w, h);
@@ -90,7 +96,7 @@ public sealed class EngineHost : IDisposable
 
     public void Dispose()
     {
-        Preferences.FlushAtExit();
+        ExitPath.Run();
         if (Current == this)
             Current = null;
         Backend.Dispose();
