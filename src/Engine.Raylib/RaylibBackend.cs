@@ -269,6 +269,9 @@ public sealed class RaylibBackend : IBackend
                     SaveUserScreenshot();
                     _pressed.Add(Key.F12);
                     break;
+                case KeyboardKey.Space:
+                    _pressed.Add(Key.Space);
+                    break;
                 case KeyboardKey.Escape:
                     _pressed.Add(Key.Escape);
                     break;
@@ -298,11 +301,11 @@ public sealed class RaylibBackend : IBackend
         try
         {
             SaveScreenshot(path);
-            Log.Info("Screenshot saved to " + path);
+            UserScreenshots.ReportSaved(path);
         }
         catch (IOException e)
         {
-            Log.Warning(e.Message);
+            UserScreenshots.ReportFailed(e.Message);
         }
     }
 }
