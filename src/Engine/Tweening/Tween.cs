@@ -20,21 +20,9 @@ public readonly struct Tween
 
     internal TweenCore? Live => _core is not null && _core.Generation == _generation && _core.IsAlive ? _core : null;
 
-    /// <summary>The live tween, taken out of the runner's fast lane so that its own fields can be changed.</summary>
-    private TweenCore? Editable
-    {
-        get
-        {
-            var core = Live;
-            if (core is { Laned: true })
-                Tweens.Runner.Unlane(core);
-            return core;
-        }
-    }
-
     public Tween SetEase(Ease ease)
     {
-        if (Editable is { } core)
+        if (Live is { } core)
             core.Ease = ease;
         return this;
     }
@@ -42,7 +30,7 @@ public readonly struct Tween
     /// <summary>Seconds of scaled time before the tween starts (and reads its start value).</summary>
     public Tween SetDelay(float seconds)
     {
-        if (Editable is { } core)
+        if (Live is { } core)
             core.Delay = float.IsFinite(seconds) && seconds > 0f ? seconds : 0f;
         return this;
     }
@@ -50,7 +38,7 @@ public readonly struct Tween
     /// <summary>Plays <paramref name="count"/> times in all; -1 (or any negative count) loops without end.</summary>
     public Tween SetLoops(int count, LoopType type = LoopType.Restart)
     {
-        if (Editable is { } core)
+        if (Live is { } core)
         {
             core.Loops = count < 0 ? -1 : Math.Max(count, 1);
             core.LoopType = type;
@@ -92,7 +80,7 @@ public readonly struct Tween
     /// <summary>Runs after every change of the value.</summary>
     public Tween OnUpdate(Action callback)
     {
-        if (Editable is { } core)
+        if (Live is { } core)
             core.UpdateCallback = callback;
         return this;
     }

@@ -1,38 +1,30 @@
-using System.Numerics;
-using System.Runtime.CompilerServices;
-using FishBox.Engine.Scene;
-using FishBox.Engine.UI;
-
 namespace FishBox.Engine.Tweening;
 
-/// <summary>The pooled state of one tween. Values of every kind live in a <see cref="Vector4"/> (ints apart, for their range).</summary>
-internal sealed class TweenCore : Playable
+/// <summary>
+/// The pooled state of one tween: its timing, loops and ease. What it reads and writes belongs to its kind, one
+/// small sealed class each under Kinds/ (through a getter and setter, <see cref="AccessorTween{T, TMix}"/>, or a
+/// property of a node or group, <see cref="SubjectTween{TSubject, T, TMix}"/>), so a value always reaches its
+/// setter with the setter's own type and a new kind is one new class and its creation method.
+/// </summary>
+internal abstract class TweenCore : Playable
 {
-    internal TweenKind Kind;
     internal Ease Ease = Ease.OutQuad;
     internal LoopType LoopType;
     internal bool Started;
-
-    /// <summary>Its timing and values live in the fast lane of <see cref="PlayingTweens"/> at <see cref="LanePosition"/>.</summary>
-    internal bool Laned;
-    internal int LanePosition;
     internal int Loops = 1;
     internal float Duration;
     internal float Delay;
-    internal Vector4 Start;
-    internal Vector4 End;
-    internal int StartInt;
-    internal int EndInt;
-
-    /// <summary>The node or canvas group a shortcut kind writes to.</summary>
-    internal object? Subject;
-    internal Delegate? Getter;
-    internal Delegate? Setter;
     internal Action? UpdateCallback;
+
+    /// <summary>Which of the runner's pools this kind goes back to.</summary>
+    internal int PoolSlot;
 
     internal override float TotalDuration => Loops < 0 ? float.PositiveInfinity : Delay + Duration * Loops;
 
-    internal override bool Advance(float time)
+    /// <summary>True when the tween writes to an object of its own, which it watches whatever its target.</summary>
+    internal virtual bool WatchesSubject => false;
+
+    internal sealed override bool Advance(float time)
     {
         Time = time;
         if (time < Delay)
@@ -63,28 +55,26 @@ internal sealed class TweenCore : Playable
         Finish();
     }
 
-    /// <summary>
-    /// A top-level playing tween past its start, with one run and no update callback, that is a float tween with
-    /// nothing to watch or a shortcut watching its own subject.
-    /// </summary>
-    internal bool CanLane =>
-        State == PlayState.Playing && Started && Loops == 1 && UpdateCallback is null && Parent is null
-        && (Kind == TweenKind.Float ? Watched is null : Kind >= TweenKind.LocalScale && Watched == Subject);
-
     internal override void Clear()
     {
         base.Clear();
         Ease = Ease.OutQuad;
         LoopType = LoopType.Restart;
         Started = false;
-        Laned = false;
         Loops = 1;
         Delay = 0f;
-        Subject = null;
-        Getter = null;
-        Setter = null;
         UpdateCallback = null;
+        ClearValues();
     }
+
+    /// <summary>Reads the start value, once, when the delay has passed.</summary>
+    protected abstract void ReadStart();
+
+    /// <summary>Writes the value at eased progress <paramref name="e"/>: exactly the start at 0, exactly the end at 1.</summary>
+    protected abstract void Write(float e);
+
+    /// <summary>Drops the kind's references, so the pool keeps no garbage alive.</summary>
+    protected abstract void ClearValues();
 
     /// <summary>False when the last repetition has ended.</summary>
     private bool AdvanceLoops(float local)
@@ -114,82 +104,6 @@ internal sealed class TweenCore : Playable
     private void Begin()
     {
         Started = true;
-        switch (Kind)
-        {
-            case TweenKind.Float:
-                Start.X = Unsafe.As<Func<float>>(Getter!)();
-                break;
-            case TweenKind.Int:
-                StartInt = Unsafe.As<Func<int>>(Getter!)();
-                break;
-            case TweenKind.Vector3:
-                Start = new Vector4(Unsafe.As<Func<Vector3>>(Getter!)(), 0f);
-                break;
-            case TweenKind.Color:
-                var c = Unsafe.As<Func<Color>>(Getter!)();
-                Start = new Vector4(c.R, c.G, c.B, c.A);
-                break;
-            case TweenKind.LocalScale:
-                Start = new Vector4(Unsafe.As<Node>(Subject!).LocalScale, 0f);
-                break;
-            case TweenKind.LocalPosition:
-                Start = new Vector4(Unsafe.As<Node>(Subject!).LocalPosition, 0f);
-                break;
-            case TweenKind.LocalY:
-                Start.X = Unsafe.As<Node>(Subject!).LocalPosition.Y;
-                break;
-            case TweenKind.WorldX:
-                Start.X = Unsafe.As<Node>(Subject!).Position.X;
-                break;
-            case TweenKind.Alpha:
-                Start.X = Unsafe.As<CanvasGroup>(Subject!).Alpha;
-                break;
-        }
+        ReadStart();
     }
-
-    // start * (1 - e) + end * e gives exactly start at 0 and exactly end at 1.
-    internal void Write(float e)
-    {
-        var s = 1f - e;
-        switch (Kind)
-        {
-            case TweenKind.Float:
-                Unsafe.As<Action<float>>(Setter!)(Start.X * s + End.X * e);
-                break;
-            case TweenKind.Int:
-                Unsafe.As<Action<int>>(Setter!)((int)Math.Round(StartInt * (1.0 - e) + EndInt * (double)e, MidpointRounding.AwayFromZero));
-                break;
-            case TweenKind.Vector3:
-                Unsafe.As<Action<Vector3>>(Setter!)(Lerp3(s, e));
-                break;
-            case TweenKind.Color:
-                var v = Start * s + End * e;
-                Unsafe.As<Action<Color>>(Setter!)(new Color(v.X, v.Y, v.Z, v.W));
-                break;
-            case TweenKind.LocalScale:
-                Unsafe.As<Node>(Subject!).LocalScale = Lerp3(s, e);
-                break;
-            case TweenKind.LocalPosition:
-                Unsafe.As<Node>(Subject!).LocalPosition = Lerp3(s, e);
-                break;
-            case TweenKind.LocalY:
-                var node = Unsafe.As<Node>(Subject!);
-                var local = node.LocalPosition;
-                local.Y = Start.X * s + End.X * e;
-                node.LocalPosition = local;
-                break;
-            case TweenKind.WorldX:
-                var moved = Unsafe.As<Node>(Subject!);
-                var world = moved.Position;
-                world.X = Start.X * s + End.X * e;
-                moved.Position = world;
-                break;
-            case TweenKind.Alpha:
-                Unsafe.As<CanvasGroup>(Subject!).Alpha = Start.X * s + End.X * e;
-                break;
-        }
-    }
-
-    internal Vector3 Lerp3(float s, float e) =>
-        new(Start.X * s + End.X * e, Start.Y * s + End.Y * e, Start.Z * s + End.Z * e);
 }

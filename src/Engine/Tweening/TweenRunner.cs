@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using FishBox.Engine.Platform;
 using FishBox.Engine.Scene;
 
@@ -11,7 +10,7 @@ namespace FishBox.Engine.Tweening;
 /// </summary>
 internal sealed class TweenRunner
 {
-    private readonly Stack<TweenCore> _freeTweens = new();
+    private readonly TweenPools _freeTweens = new();
     private readonly Stack<SequenceCore> _freeSequences = new();
     private readonly List<Playable> _pending = [];
 
@@ -29,21 +28,26 @@ internal sealed class TweenRunner
     /// <summary>Tweens and sequences playing at top level (what the next update advances).</summary>
     internal int PlayingCount => _tweens.Count + _sequenceCount;
 
-    internal void Warm(int tweens, int sequences)
+    /// <summary>Fills the pool of tween kind <typeparamref name="T"/> and makes room for that many playing tweens.</summary>
+    internal void WarmTweens<T>(int count)
+        where T : TweenCore, new()
     {
-        while (_freeTweens.Count < tweens)
-            _freeTweens.Push(new TweenCore());
+        _freeTweens.Warm<T>(count);
+        _tweens.Reserve(count);
+    }
+
+    internal void WarmSequences(int sequences)
+    {
         while (_freeSequences.Count < sequences)
             _freeSequences.Push(new SequenceCore(this));
-        _tweens.Reserve(tweens);
         if (_sequences.Length < sequences)
             Array.Resize(ref _sequences, sequences);
     }
 
-    internal TweenCore CreateTween(TweenKind kind, float duration)
+    internal T CreateTween<T>(float duration)
+        where T : TweenCore, new()
     {
-        var core = _freeTweens.Count > 0 ? _freeTweens.Pop() : new TweenCore();
-        core.Kind = kind;
+        var core = _freeTweens.Take<T>();
         core.Duration = float.IsFinite(duration) && duration > 0f ? duration : 0f;
         Enqueue(core);
         return core;
@@ -58,12 +62,10 @@ internal sealed class TweenRunner
 
     internal void SetTarget(Playable member, object? target)
     {
-        if (member is TweenCore { Laned: true } laned)
-            _tweens.Unlane(laned);
         if (member.TargetSlot >= 0)
             _byTarget.Remove(member.Target!, member);
         member.Target = target;
-        if (member is not TweenCore { Subject: not null })
+        if (member is not TweenCore { WatchesSubject: true })
             member.Watched = target as EngineObject;
         if (target is not null && member.Parent is null)
             _byTarget.Add(target, member);
@@ -149,8 +151,6 @@ internal sealed class TweenRunner
     {
         if (!member.IsAlive)
             return false;
-        if (member is TweenCore { Laned: true } laned)
-            _tweens.Unlane(laned);
         Unindex(member);
         // Nothing goes back to the pool while an end is running its callbacks, so none of them can see a reuse.
         _ending++;
@@ -197,11 +197,10 @@ internal sealed class TweenRunner
             sequence.Clear();
             _freeSequences.Push(sequence);
         }
-        else
+        else if (member is TweenCore tween)
         {
-            var tween = Unsafe.As<TweenCore>(member);
             tween.Clear();
-            _freeTweens.Push(tween);
+            _freeTweens.Return(tween);
         }
     }
 
@@ -229,9 +228,6 @@ internal sealed class TweenRunner
             Log.Unhandled(e, what);
         }
     }
-
-    /// <summary>Takes a tween out of the fast lane so that its own fields can be changed.</summary>
-    internal void Unlane(TweenCore tween) => _tweens.Unlane(tween);
 
     private static void Abandon(Playable member)
     {

@@ -8,34 +8,33 @@ namespace FishBox.Engine.Tweening;
 public static class TweenShortcuts
 {
     public static Tween TweenLocalScale(this Node node, Vector3 end, float duration) =>
-        Vector(TweenKind.LocalScale, node, end, duration);
+        Create<LocalScaleTween, Node, Vector3, Vector3Mix>(node, end, duration);
 
     public static Tween TweenLocalPosition(this Node node, Vector3 end, float duration) =>
-        Vector(TweenKind.LocalPosition, node, end, duration);
+        Create<LocalPositionTween, Node, Vector3, Vector3Mix>(node, end, duration);
 
     public static Tween TweenLocalY(this Node node, float end, float duration) =>
-        Scalar(TweenKind.LocalY, node, end, duration);
+        Create<LocalYTween, Node, float, FloatMix>(node, end, duration);
 
     /// <summary>Moves the node's world position along x, keeping its world y and z.</summary>
     public static Tween TweenWorldX(this Node node, float end, float duration) =>
-        Scalar(TweenKind.WorldX, node, end, duration);
+        Create<WorldXTween, Node, float, FloatMix>(node, end, duration);
 
     public static Tween TweenAlpha(this CanvasGroup group, float end, float duration) =>
-        Scalar(TweenKind.Alpha, group, end, duration);
+        Create<AlphaTween, CanvasGroup, float, FloatMix>(group, end, duration);
 
-    private static Tween Vector(TweenKind kind, Node node, Vector3 end, float duration)
-    {
-        ArgumentNullException.ThrowIfNull(node);
-        var core = Tweens.CreateShortcut(kind, node, duration);
-        core.End = new Vector4(end, 0f);
-        return new Tween(core);
-    }
-
-    private static Tween Scalar(TweenKind kind, EngineObject subject, float end, float duration)
+    private static Tween Create<TKind, TSubject, T, TMix>(TSubject subject, T end, float duration)
+        where TKind : SubjectTween<TSubject, T, TMix>, new()
+        where TSubject : EngineObject
+        where T : struct
+        where TMix : struct, IMix<T>
     {
         ArgumentNullException.ThrowIfNull(subject);
-        var core = Tweens.CreateShortcut(kind, subject, duration);
-        core.End.X = end;
+        var core = Tweens.Runner.CreateTween<TKind>(duration);
+        core.Subject = subject;
+        core.End = end;
+        core.Watched = subject;
+        Tweens.Runner.SetTarget(core, subject);
         return new Tween(core);
     }
 }

@@ -9,8 +9,10 @@ namespace FishBox.Engine.Tweening;
 /// </summary>
 public static class Tweens
 {
-    private const int WarmTweens = 256;
-    private const int WarmSequences = 32;
+    // Per kind: a screen opening plays a handful; a coin flight moves one position tween per coin.
+    private const int WarmTweens = 64;
+    private const int WarmPositions = 256;
+    private const int WarmSequences = 64;
     private static bool _initialised;
 
     internal static TweenRunner Runner { get; private set; } = new();
@@ -24,37 +26,30 @@ public static class Tweens
         if (_initialised)
             return;
         _initialised = true;
-        Runner.Warm(WarmTweens, WarmSequences);
+        Runner.WarmTweens<FloatTween>(WarmTweens);
+        Runner.WarmTweens<IntTween>(WarmTweens);
+        Runner.WarmTweens<Vector3Tween>(WarmTweens);
+        Runner.WarmTweens<ColorTween>(WarmTweens);
+        Runner.WarmTweens<LocalScaleTween>(WarmTweens);
+        Runner.WarmTweens<LocalPositionTween>(WarmPositions);
+        Runner.WarmTweens<LocalYTween>(WarmTweens);
+        Runner.WarmTweens<WorldXTween>(WarmTweens);
+        Runner.WarmTweens<AlphaTween>(WarmTweens);
+        Runner.WarmSequences(WarmSequences);
     }
 
-    public static Tween To(Func<float> getter, Action<float> setter, float end, float duration)
-    {
-        var core = CreateWithAccessors(TweenKind.Float, getter, setter, duration);
-        core.End.X = end;
-        return new Tween(core);
-    }
+    public static Tween To(Func<float> getter, Action<float> setter, float end, float duration) =>
+        Create<FloatTween, float, FloatMix>(getter, setter, end, duration);
 
     /// <summary>An integer tween: each update sets the nearest integer (halves away from zero).</summary>
-    public static Tween To(Func<int> getter, Action<int> setter, int end, float duration)
-    {
-        var core = CreateWithAccessors(TweenKind.Int, getter, setter, duration);
-        core.EndInt = end;
-        return new Tween(core);
-    }
+    public static Tween To(Func<int> getter, Action<int> setter, int end, float duration) =>
+        Create<IntTween, int, IntMix>(getter, setter, end, duration);
 
-    public static Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration)
-    {
-        var core = CreateWithAccessors(TweenKind.Vector3, getter, setter, duration);
-        core.End = new Vector4(end, 0f);
-        return new Tween(core);
-    }
+    public static Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
+        Create<Vector3Tween, Vector3, Vector3Mix>(getter, setter, end, duration);
 
-    public static Tween To(Func<Color> getter, Action<Color> setter, Color end, float duration)
-    {
-        var core = CreateWithAccessors(TweenKind.Color, getter, setter, duration);
-        core.End = new Vector4(end.R, end.G, end.B, end.A);
-        return new Tween(core);
-    }
+    public static Tween To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
+        Create<ColorTween, Color, ColorMix>(getter, setter, end, duration);
 
     public static Sequence Sequence() => new(Runner.CreateSequence());
 
@@ -76,15 +71,6 @@ public static class Tweens
     /// <summary>Advances everything by this frame's scaled time; the frame loop calls it.</summary>
     public static void Update() => Runner.Update(Time.DeltaTime);
 
-    internal static TweenCore CreateShortcut(TweenKind kind, Scene.EngineObject subject, float duration)
-    {
-        var core = Runner.CreateTween(kind, duration);
-        core.Subject = subject;
-        core.Watched = subject;
-        Runner.SetTarget(core, subject);
-        return core;
-    }
-
     internal static void Reset()
     {
         Runner.Abandon();
@@ -92,13 +78,17 @@ public static class Tweens
         _initialised = false;
     }
 
-    private static TweenCore CreateWithAccessors(TweenKind kind, Delegate getter, Delegate setter, float duration)
+    private static Tween Create<TKind, T, TMix>(Func<T> getter, Action<T> setter, T end, float duration)
+        where TKind : AccessorTween<T, TMix>, new()
+        where T : struct
+        where TMix : struct, IMix<T>
     {
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
-        var core = Runner.CreateTween(kind, duration);
+        var core = Runner.CreateTween<TKind>(duration);
         core.Getter = getter;
         core.Setter = setter;
-        return core;
+        core.End = end;
+        return new Tween(core);
     }
 }

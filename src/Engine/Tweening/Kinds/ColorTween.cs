@@ -1,0 +1,3 @@
+namespace FishBox.Engine.Tweening;
+
+internal sealed class ColorTween : AccessorTween<Color, ColorMix>;

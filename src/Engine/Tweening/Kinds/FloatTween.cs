@@ -1,0 +1,3 @@
+namespace FishBox.Engine.Tweening;
+
+internal sealed class FloatTween : AccessorTween<float, FloatMix>;

@@ -1,0 +1,3 @@
+namespace FishBox.Engine.Tweening;
+
+internal sealed class IntTween : AccessorTween<int, IntMix>;
