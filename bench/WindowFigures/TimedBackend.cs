@@ -43,6 +43,10 @@ public sealed class TimedBackend(IBackend inner) : IBackend
 
     public Texture CreateTexture(string path, byte[] encoded) => inner.CreateTexture(path, encoded);
 
+    public PreparedTexture PrepareTexture(string path, byte[] encoded, bool mipmaps) => inner.PrepareTexture(path, encoded, mipmaps);
+
+    public Texture CreateTexture(string path, PreparedTexture prepared) => inner.CreateTexture(path, prepared);
+
     public Font CreateFont(string path, byte[] ttf) => inner.CreateFont(path, ttf);
 
     public void SaveScreenshot(string path) => inner.SaveScreenshot(path);

@@ -45,14 +45,26 @@ public sealed class RaylibBackend : IBackend
     {
         RaylibLog.Install(static line => Log.Warning(line));
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib_cs.Raylib.InitWindow(width, height, Title);
+        using (var display = DisplayProbe.Connect())
+        {
+            // Without a display the window library crashes the process instead of failing: ask first.
+            if (display.Problem is { } problem)
+            {
+                throw new InvalidOperationException($"it needs a display, and {problem}");
+            }
+
+            // A size larger than the screen is asked of the window only once the screen is known.
+            Raylib_cs.Raylib.InitWindow(Math.Min(width, DefaultWidth), Math.Min(height, DefaultHeight), Title);
+        }
+
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
-            throw new InvalidOperationException("The window could not be opened (is there a display? DISPLAY=" + Environment.GetEnvironmentVariable("DISPLAY") + ")");
+            throw new InvalidOperationException("the window could not be opened (DISPLAY=" + Environment.GetEnvironmentVariable("DISPLAY") + ")");
         }
 
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+        GrowToFit(width, height);
         ApplyFrameRate();
         _renderer = new DrawListRenderer();
         _audio = RaylibAudioDevice.Open();
@@ -65,6 +77,16 @@ public sealed class RaylibBackend : IBackend
     public (int Width, int Height) ScreenSize => (Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
 
     public bool IsFullscreen => _fullscreen.IsFullscreen;
+
+    /// <summary>Whether unchanged leading draw commands are copied from a cached picture (on by default).</summary>
+    public bool LayerCaching
+    {
+        get => _renderer.CachingEnabled;
+        set => _renderer.CachingEnabled = value;
+    }
+
+    /// <summary>How many leading commands of the last frame came from the cached picture.</summary>
+    public int CachedCommands => _renderer.CachedCommands;
 
     public ReadOnlySpan<Key> PressedKeys => CollectionsMarshal.AsSpan(_pressed);
 
@@ -98,9 +120,19 @@ public sealed class RaylibBackend : IBackend
             Raylib_cs.Raylib.IsCursorOnScreen());
     }
 
-    public Texture CreateTexture(string path, byte[] encoded)
+    public Texture CreateTexture(string path, byte[] encoded) => CreateTexture(path, PrepareTexture(path, encoded, true));
+
+    public PreparedTexture PrepareTexture(string path, byte[] encoded, bool mipmaps) => RaylibImageDecoder.Instance.PrepareTexture(path, encoded, mipmaps);
+
+    public Texture CreateTexture(string path, PreparedTexture prepared)
     {
-        var texture = TextureDecoder.FromPng(encoded, path);
+        if (prepared is not DecodedImage image)
+        {
+            throw new ArgumentException("The image of '" + path + "' was not decoded by this backend.", nameof(prepared));
+        }
+
+        using var owned = image;
+        var texture = TextureDecoder.Upload(image);
         _textures.Add(texture);
         return new Texture { Path = path, Width = texture.Width, Height = texture.Height, Handle = texture };
     }
@@ -126,7 +158,7 @@ public sealed class RaylibBackend : IBackend
         Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
         if (_lastFrame is not null)
         {
-            Draw(_lastFrame);
+            Draw(_lastFrame, repeat: true);
         }
 
         var error = ScreenCapture.SavePng(path);
@@ -179,6 +211,27 @@ public sealed class RaylibBackend : IBackend
         }
 
         return new string(characters) + "×";
+    }
+
+    /// <summary>Gives the window the size asked for, or the largest of its aspect that fits the screen, centred on it.</summary>
+    private static void GrowToFit(int width, int height)
+    {
+        if (width <= Raylib_cs.Raylib.GetScreenWidth() && height <= Raylib_cs.Raylib.GetScreenHeight())
+        {
+            return;
+        }
+
+        var monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+        var (screenWidth, screenHeight) = (Raylib_cs.Raylib.GetMonitorWidth(monitor), Raylib_cs.Raylib.GetMonitorHeight(monitor));
+        var (fitWidth, fitHeight) = WindowFit.Fit(width, height, screenWidth, screenHeight);
+        if ((fitWidth, fitHeight) != (width, height))
+        {
+            Log.Warning($"A window of {width}x{height} does not fit the screen of {screenWidth}x{screenHeight}; it opens at {fitWidth}x{fitHeight}.");
+        }
+
+        var origin = Raylib_cs.Raylib.GetMonitorPosition(monitor);
+        Raylib_cs.Raylib.SetWindowSize(fitWidth, fitHeight);
+        Raylib_cs.Raylib.SetWindowPosition((int)origin.X + ((screenWidth - fitWidth) / 2), (int)origin.Y + ((screenHeight - fitHeight) / 2));
     }
 
     private void ApplyFrameRate()
@@ -244,10 +297,17 @@ public sealed class RaylibBackend : IBackend
         }
     }
 
-    private void Draw(DrawList list)
+    private void Draw(DrawList list, bool repeat = false)
     {
         var (width, height) = ScreenSize;
-        _renderer.Render(list, new CanvasMapping(list.CanvasWidth, list.CanvasHeight, width, height));
+        var mapping = new CanvasMapping(list.CanvasWidth, list.CanvasHeight, width, height);
+        if (repeat)
+        {
+            _renderer.Repeat(list, mapping);
+            return;
+        }
+
+        _renderer.Render(list, mapping);
     }
 
     private void SaveUserScreenshot()

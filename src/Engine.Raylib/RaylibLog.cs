@@ -23,6 +23,24 @@ public static class RaylibLog
         Raylib_cs.Raylib.SetTraceLogCallback(&OnLog);
     }
 
+    /// <summary>Runs <paramref name="action"/> with raylib's lines kept back; returns them for the caller to report.</summary>
+    public static List<string> Collect(Action action)
+    {
+        var kept = new List<string>();
+        var sink = _sink;
+        _sink = kept.Add;
+        try
+        {
+            action();
+        }
+        finally
+        {
+            _sink = sink;
+        }
+
+        return kept;
+    }
+
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static unsafe void OnLog(int level, sbyte* format, sbyte* args)
     {

@@ -5,6 +5,7 @@ using FishBox.Engine.Hosting;
 using FishBox.Engine.Hosting.Driver;
 using FishBox.Engine.Platform;
 using FishBox.Engine.Raylib;
+using FishBox.Engine.Raylib.Drawing;
 using FishBox.Engine.Storage;
 using FishBox.Options;
 
@@ -22,6 +23,12 @@ public static class Program
         options.Apply();
         var headless = given.Has(GameOptions.Headless);
         Resources.ReadOnCallingThread = headless;
+        if (!headless)
+        {
+            // The boot's images decode while the window opens.
+            Resources.EarlyImageDecoder = RaylibImageDecoder.Instance;
+            GameBoot.Prefetch();
+        }
 
         IBackend backend;
         try
@@ -37,6 +44,7 @@ public static class Program
         }
 
         using var host = new EngineHost(backend);
+        ExitPath.InstallProcessHooks();
         using var monkeyPrefs = given.Has(GameOptions.Monkey) && options.PrefsPath is null ? new MonkeyPrefs() : null;
         if (!GameBoot.Start(options))
         {

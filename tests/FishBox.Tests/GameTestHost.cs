@@ -1,10 +1,6 @@
-using FishBox.Core;
 using FishBox.Engine.Audio;
 using FishBox.Engine.Hosting;
 using FishBox.Engine.Platform;
-using FishBox.Res;
-using FishBox.Sdk;
-using FishBox.UI;
 
 namespace FishBox.Tests;
 
@@ -39,15 +35,7 @@ public sealed class GameTestHost : IDisposable
     public void RunFor(float seconds) => Host.RunFor(seconds);
 
     /// <summary>The game's own process-wide state, back to how a fresh start finds it.</summary>
-    public static void ResetGameState()
-    {
-        EventCenter.ResetForTests();
-        GameData.ResetForTests();
-        ResourceLoader.ResetForTests();
-        AudioManager.ResetForTests();
-        SDKManager.ResetForTests();
-        UIManager.inst = null;
-    }
+    public static void ResetGameState() => GameProcessState.ResetForTests();
 
     public void Dispose()
     {

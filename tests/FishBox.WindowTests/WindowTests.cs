@@ -25,6 +25,20 @@ public sealed class WindowTests
     }
 
     [GameWindowFact(usesXdotool: true)]
+    public void AWindowLargerThanTheScreenOpensAtTheLargestSizeThatFits()
+    {
+        var screen = Xdotool.Run("getdisplaygeometry").Split(' ').Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToArray();
+        var side = Math.Min(screen[0], screen[1]);
+        using var game = GameProcess.Start(["--window", "99999x99999"]);
+        var home = ScreenTests.ReachHome(game, "home-too-large");
+
+        Assert.Contains($"Geometry: {side}x{side}", Xdotool.Run("getwindowgeometry", Xdotool.WindowOf(game)));
+        Assert.Equal((side, side), (home.Width, home.Height));
+        home.AssertNotBlank();
+        Assert.Equal(0, game.Quit());
+    }
+
+    [GameWindowFact(usesXdotool: true)]
     public void RealMouseClicksPlayTheTurn()
     {
         using var game = GameProcess.Start();
@@ -90,6 +104,9 @@ public sealed class WindowTests
 
             Assert.Single(game.LogText.Split('\n'), line => line.Contains("No sound device could be opened", StringComparison.Ordinal));
             Assert.Equal(0, game.Quit());
+            // The sound libraries' own complaints stay behind that one line.
+            Assert.DoesNotContain("ALSA lib", game.Errors);
+            Assert.Single(game.Errors.Split('\n'), line => line.Contains("AUDIO", StringComparison.Ordinal));
         }
         finally
         {

@@ -29,11 +29,7 @@ internal sealed class GameSession : IDisposable
     /// <summary>Boots through the loading scene and runs until the home view takes a tap.</summary>
     public static GameSession Boot()
     {
-        EventCenter.ResetForTests();
-        GameData.ResetForTests();
-        ResourceLoader.ResetForTests();
-        AudioManager.ResetForTests();
-        UIManager.inst = null;
+        GameProcessState.ResetForTests();
         var host = new HeadlessHost();
         var prefs = Path.Combine(Path.GetTempPath(), $"fishbox-bench-{Environment.ProcessId}-{Guid.NewGuid():N}.json");
         Resources.ReadOnCallingThread = true;

@@ -25,14 +25,21 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public bool IsAvailable { get; private set; }
 
-    /// <summary>Opens the default device; logs one warning when there is none.</summary>
+    /// <summary>Opens the default device; logs one warning line when there is none.</summary>
     public static RaylibAudioDevice Open()
     {
-        Raylib_cs.Raylib.InitAudioDevice();
+        // Without a device the sound libraries print their own lines, ALSA's by the dozen; one warning says it.
+        var lines = RaylibLog.Collect(static () => AlsaErrors.Quietly(Raylib_cs.Raylib.InitAudioDevice));
         if (!Raylib_cs.Raylib.IsAudioDeviceReady())
         {
-            Log.Warning("No sound device could be opened: the game runs without sound");
+            var why = lines.Count == 0 ? "" : " (" + string.Join("; ", lines) + ")";
+            Log.Warning($"No sound device could be opened{why}: the game runs without sound");
             return new RaylibAudioDevice(false);
+        }
+
+        foreach (var line in lines)
+        {
+            Log.Warning(line);
         }
 
         Raylib_cs.Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);

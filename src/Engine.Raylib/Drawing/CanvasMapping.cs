@@ -16,7 +16,13 @@ public readonly struct CanvasMapping
         _scaleX = pixelWidth / MathF.Max(canvasWidth, 1e-3f);
         _scaleY = pixelHeight / MathF.Max(canvasHeight, 1e-3f);
         _pixelHeight = pixelHeight;
+        PixelWidth = pixelWidth;
+        PixelHeight = pixelHeight;
     }
+
+    public int PixelWidth { get; }
+
+    public int PixelHeight { get; }
 
     /// <summary>Maps canvas points to pixels.</summary>
     public Matrix3x2 ToPixels => new(_scaleX, 0, 0, -_scaleY, 0, _pixelHeight);

@@ -27,6 +27,9 @@ public sealed class DrawListRenderer : IDisposable
     private readonly ShaderLibrary _shaders;
     private readonly MaterialBinder _binder;
     private readonly ConditionalWeakTable<TextRun, TextLayout> _layouts = [];
+    private readonly DrawListHistory _history = new();
+    private readonly LayerPolicy _policy = new();
+    private readonly CachedLayer _layer = new();
     private Vector2[] _linePoints = new Vector2[64];
 
     public DrawListRenderer()
@@ -38,12 +41,79 @@ public sealed class DrawListRenderer : IDisposable
     /// <summary>Stopwatch ticks the last <see cref="Render"/> spent in its closing batch flush, where a software GL catches up.</summary>
     public long LastFlushTicks { get; private set; }
 
+    /// <summary>
+    /// Whether unchanged leading commands come from a cached picture; off, every frame is drawn in full
+    /// (to compare the two, or to measure what the cache saves).
+    /// </summary>
+    public bool CachingEnabled { get; set; } = true;
+
+    /// <summary>How many leading commands the cached picture holds (0: none).</summary>
+    public int CachedCommands => _policy.Count;
+
+    /// <summary>
+    /// Draws a new frame. Its leading commands that equal the last frame's come from the cached picture
+    /// (taken again when the policy says so), the rest are drawn over it.
+    /// </summary>
     public void Render(DrawList list, CanvasMapping mapping)
     {
-        Raylib_cs.Rlgl.DisableBackfaceCulling();
-        var toPixels = mapping.ToPixels;
-        foreach (ref readonly var command in list.Commands)
+        var record = 0;
+        if (CachingEnabled)
         {
+            record = _policy.Plan(list, _history.Advance(list), mapping.PixelWidth, mapping.PixelHeight);
+        }
+        else
+        {
+            _history.Reset();
+            _policy.Drop();
+        }
+
+        Raylib_cs.Rlgl.DisableBackfaceCulling();
+        if (record > 0)
+        {
+            _layer.BeginRecording(mapping.PixelWidth, mapping.PixelHeight);
+            DrawRange(list, 0, record, mapping.ToPixels);
+            _binder.Reset();
+            CachedLayer.EndRecording();
+        }
+
+        Finish(list, mapping);
+    }
+
+    /// <summary>Draws the last frame again (for a screenshot) from the picture as it stands, or in full with caching off.</summary>
+    public void Repeat(DrawList list, CanvasMapping mapping)
+    {
+        Raylib_cs.Rlgl.DisableBackfaceCulling();
+        Finish(list, mapping);
+    }
+
+    public void Dispose()
+    {
+        _layer.Dispose();
+        _shaders.Dispose();
+    }
+
+    private void Finish(DrawList list, CanvasMapping mapping)
+    {
+        var first = 0;
+        if (CachingEnabled && _policy.Count > 0)
+        {
+            _binder.Use(null, Shaders.UiDefault);
+            _layer.Copy();
+            first = _policy.Count;
+        }
+
+        DrawRange(list, first, list.Count, mapping.ToPixels);
+        var flushStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        _binder.Reset();
+        LastFlushTicks = System.Diagnostics.Stopwatch.GetTimestamp() - flushStart;
+    }
+
+    private void DrawRange(DrawList list, int first, int end, in Matrix3x2 toPixels)
+    {
+        var commands = list.Commands;
+        for (var i = first; i < end; i++)
+        {
+            ref readonly var command = ref commands[i];
             switch (command.Kind)
             {
                 case DrawCommandKind.Quad:
@@ -57,13 +127,7 @@ public sealed class DrawListRenderer : IDisposable
                     break;
             }
         }
-
-        var flushStart = System.Diagnostics.Stopwatch.GetTimestamp();
-        _binder.Reset();
-        LastFlushTicks = System.Diagnostics.Stopwatch.GetTimestamp() - flushStart;
     }
-
-    public void Dispose() => _shaders.Dispose();
 
     internal static RlColor ToRaylib(Color colour) => new(Channel(colour.R), Channel(colour.G), Channel(colour.B), Channel(colour.A));
 

@@ -2,37 +2,51 @@ using Raylib_cs;
 
 namespace FishBox.Engine.Raylib.Drawing;
 
-/// <summary>PNG bytes to a GPU texture with mipmaps and trilinear filtering, for clean scaling both ways.</summary>
+/// <summary>
+/// PNG bytes to a GPU texture in two steps: decoding (and the mipmaps of a texture drawn much smaller than its
+/// size) on any thread, so that loading threads share it out; the upload on the thread that owns the GL context.
+/// Mipmaps are made on the CPU: the software GL makes them slowly, compiling a shader for each pixel format first.
+/// </summary>
 public static class TextureDecoder
 {
     /// <summary>Decodes on the calling thread, which must own the GL context; throws naming <paramref name="source"/> on bad data.</summary>
     public static Texture2D FromPng(byte[] pngBytes, string source)
+    {
+        using var image = Decode(pngBytes, source, true);
+        return Upload(image);
+    }
+
+    /// <summary>Decodes on any thread; throws <see cref="InvalidDataException"/> naming <paramref name="source"/> on bad data.</summary>
+    public static DecodedImage Decode(byte[] pngBytes, string source, bool mipmaps)
     {
         var image = Raylib_cs.Raylib.LoadImageFromMemory(".png", pngBytes);
         unsafe
         {
             if (image.Data == null || image.Width <= 0 || image.Height <= 0)
             {
+                Raylib_cs.Raylib.UnloadImage(image);
                 throw new InvalidDataException("Image could not be decoded: " + source);
             }
         }
 
-        try
+        if (mipmaps)
         {
-            var texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
-            if (texture.Id == 0)
-            {
-                throw new InvalidOperationException("Texture could not be created: " + source);
-            }
+            Raylib_cs.Raylib.ImageMipmaps(ref image);
+        }
 
-            Raylib_cs.Raylib.GenTextureMipmaps(ref texture);
-            Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-            Raylib_cs.Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-            return texture;
-        }
-        finally
+        return new DecodedImage(image, source);
+    }
+
+    /// <summary>Uploads on the thread that owns the GL context; filtered trilinearly when it has mipmaps, bilinearly otherwise.</summary>
+    public static Texture2D Upload(DecodedImage image)
+    {
+        var texture = Raylib_cs.Raylib.LoadTextureFromImage(image.Image);
+        if (texture.Id == 0)
         {
-            Raylib_cs.Raylib.UnloadImage(image);
+            throw new InvalidOperationException("Texture could not be created: " + image.Source);
         }
+
+        Raylib_cs.Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        Raylib_cs.Raylib.SetTextureWrap(texture, TextureWrap.Clamp); return texture;
     }
 }

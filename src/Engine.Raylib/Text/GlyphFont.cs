@@ -118,16 +118,7 @@ public sealed class GlyphFont : IDisposable
 
     private void Rasterise()
     {
-        var list = _codepoints.ToArray();
-        var loaded = Raylib_cs.Raylib.LoadFontFromMemory(".ttf", _ttfBytes, RasterSize, list, list.Length);
-        if (loaded.GlyphCount == 0 || loaded.Texture.Id == 0 || loaded.Texture.Id == Raylib_cs.Raylib.GetFontDefault().Texture.Id)
-        {
-            throw new InvalidDataException("Font could not be read: " + Source);
-        }
-
-        Raylib_cs.Raylib.GenTextureMipmaps(ref loaded.Texture);
-        Raylib_cs.Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
-        _font = loaded;
+        _font = GlyphAtlas.Rasterise(_ttfBytes, _codepoints.ToArray(), RasterSize, Source);
         _glyphIndexByCodepoint.Clear();
         for (var i = 0; i < _font.GlyphCount; i++)
         {

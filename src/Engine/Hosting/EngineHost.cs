@@ -62,6 +62,12 @@ public sealed class EngineHost : IDisposable
 
     public void RunFrame()
     {
+        lock (ExitPath.Gate)
+            RunFrameInGate();
+    }
+
+    private void RunFrameInGate()
+    {
         var realDelta = Backend.BeginFrame();
         if (_skipIdleTime)
         {
@@ -91,7 +97,7 @@ public sealed class EngineHost : IDisposable
 
     public void Dispose()
     {
-        Preferences.FlushAtExit();
+        ExitPath.Run();
         if (Current == this)
             Current = null;
         Backend.Dispose();

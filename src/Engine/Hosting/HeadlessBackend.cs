@@ -58,7 +58,10 @@ public sealed class HeadlessBackend : IBackend
 
     public PointerState ReadPointer(float canvasWidth, float canvasHeight) => new(PointerPosition, PointerDown);
 
-    public Texture CreateTexture(string path, byte[] encoded)
+    public Texture CreateTexture(string path, byte[] encoded) => CreateTexture(path, PrepareTexture(path, encoded, true));
+
+    /// <summary>Reads only the size from the PNG header: nothing is drawn.</summary>
+    public PreparedTexture PrepareTexture(string path, byte[] encoded, bool mipmaps)
     {
         if (encoded.Length < 24 || !encoded.AsSpan(0, 8).SequenceEqual(PngSignature))
             throw new InvalidDataException($"'{path}' is not a PNG image.");
@@ -66,8 +69,11 @@ public sealed class HeadlessBackend : IBackend
         var height = BinaryPrimitives.ReadInt32BigEndian(encoded.AsSpan(20, 4));
         if (width <= 0 || height <= 0)
             throw new InvalidDataException($"'{path}' has an invalid size {width}x{height}.");
-        return new Texture { Path = path, Width = width, Height = height };
+        return new MeasuredImage(width, height);
     }
+
+    public Texture CreateTexture(string path, PreparedTexture prepared) =>
+        new() { Path = path, Width = prepared.Width, Height = prepared.Height };
 
     public Font CreateFont(string path, byte[] ttf) => new() { Path = path, Data = ttf };
 

@@ -5,7 +5,7 @@ using FishBox.Engine.Rendering;
 namespace FishBox.Engine.Hosting;
 
 /// <summary>What a window (or the headless stand-in) does for the frame loop.</summary>
-public interface IBackend : IDisposable
+public interface IBackend : IImageDecoder, IDisposable
 {
     IAudioDevice Audio { get; }
 
@@ -32,6 +32,9 @@ public interface IBackend : IDisposable
 
     /// <summary>Makes a texture from encoded image bytes (main thread). Throws <see cref="InvalidDataException"/> for bytes it cannot decode.</summary>
     Texture CreateTexture(string path, byte[] encoded);
+
+    /// <summary>Hands a prepared image to the GPU (main thread); the texture takes it over.</summary>
+    Texture CreateTexture(string path, PreparedTexture prepared);
 
     /// <summary>Makes a font from TTF bytes (main thread).</summary>
     Font CreateFont(string path, byte[] ttf);

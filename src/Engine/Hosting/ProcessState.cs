@@ -18,6 +18,7 @@ public static class ProcessState
         MainThreadQueue.Clear();
         Tweens.Reset();
         Log.OutputEnabled = true;
+        ExitPath.Reset();
         Preferences.Reset();
         EngineRandom.Reset();
         CommandLine.Reset();

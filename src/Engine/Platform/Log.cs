@@ -8,6 +8,7 @@ public static class Log
 {
     private static readonly object FileLock = new();
     private static StreamWriter? _file;
+    private static string? _filePath;
 
     /// <summary>Console output on or off.</summary>
     public static bool OutputEnabled { get; set; } = true;
@@ -36,20 +37,34 @@ public static class Log
     {
         lock (FileLock)
         {
-            _file?.Dispose();
+            DropFile();
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(dir))
                 Directory.CreateDirectory(dir);
             _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            _filePath = path;
         }
     }
 
     public static void CloseFile()
     {
         lock (FileLock)
+            DropFile();
+    }
+
+    /// <summary>
+    /// Standard error, outside the output switch, for the few texts a player must see even with the log off.
+    /// Never throws: a closed or full standard error costs the text, not the game.
+    /// </summary>
+    public static void ToStandardError(string text)
+    {
+        try
         {
-            _file?.Dispose();
-            _file = null;
+            Console.Error.WriteLine(text);
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            // Nowhere left to say it.
         }
     }
 
@@ -57,12 +72,46 @@ public static class Log
     {
         Produced?.Invoke(level, text);
         if (_file is not null)
-        {
-            lock (FileLock)
-                _file?.WriteLine($"{DateTime.UtcNow:O} {Tag(level)} {text}");
-        }
+            WriteToFile(level, text);
         if (OutputEnabled)
-            Console.Error.WriteLine($"{Tag(level)} {text}");
+            ToStandardError($"{Tag(level)} {text}");
+    }
+
+    /// <summary>A log file that cannot take a line (full disk, /dev/full, a vanished mount) is dropped, never thrown into the game.</summary>
+    private static void WriteToFile(LogLevel level, string text)
+    {
+        string? lost = null;
+        lock (FileLock)
+        {
+            if (_file is null)
+                return;
+            try
+            {
+                _file.WriteLine($"{DateTime.UtcNow:O} {Tag(level)} {text}");
+            }
+            catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
+            {
+                lost = $"FishBox: the log file {_filePath} cannot be written ({e.Message}); the file log is off, the game plays on.";
+                DropFile();
+            }
+        }
+        if (lost is not null)
+            ToStandardError(lost);
+    }
+
+    private static void DropFile()
+    {
+        var file = _file;
+        _file = null;
+        try
+        {
+            // The writer still holds the line it could not write and tries again on dispose.
+            file?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
+        {
+            // The file is given up either way.
+        }
     }
 
     private static string Tag(LogLevel level) => level switch

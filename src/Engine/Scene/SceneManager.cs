@@ -26,7 +26,8 @@ public static class SceneManager
         var path = PathOf(name);
         try
         {
-            var plan = (TemplatePlan)Loader.Prepare(path, Resources.Locate(Resources.Root, typeof(Template), Loader, path));
+            var plan = Resources.TakePrefetched(Resources.Root, typeof(Template), path) as TemplatePlan
+                ?? (TemplatePlan)Loader.Prepare(path, Resources.Locate(Resources.Root, typeof(Template), Loader, path));
             Switch(name, path, plan);
             return true;
         }
@@ -36,6 +37,9 @@ public static class SceneManager
             return false;
         }
     }
+
+    /// <summary>Starts reading and decoding the scenes and what they name on loading threads, for loads made soon after.</summary>
+    public static void Prefetch(params string[] names) => Resources.Prefetch(names.Select(static name => (typeof(Template), PathOf(name))));
 
     /// <summary>
     /// Reads and checks the scene on a loading thread (on the calling thread under <see cref="Resources.ReadOnCallingThread"/>,
@@ -53,7 +57,8 @@ public static class SceneManager
             {
                 var file = Resources.Locate(root, typeof(Template), Loader, path);
                 operation.SetProgress(0.3f);
-                operation.SetPrepared((TemplatePlan)Loader.Prepare(path, file), null);
+                var plan = Resources.TakePrefetched(root, typeof(Template), path) as TemplatePlan ?? (TemplatePlan)Loader.Prepare(path, file);
+                operation.SetPrepared(plan, null);
             }
             catch (Exception ex)
             {

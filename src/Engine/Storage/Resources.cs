@@ -11,8 +11,8 @@ namespace FishBox.Engine.Storage;
 
 /// <summary>
 /// The resource store: assets by path without extension under <see cref="Root"/>, the kind chosen by the
-/// type asked for. Files are read and parsed off the main thread; what the GPU needs is decoded on the main
-/// thread by the backend. Loaded assets are kept per path and kind, so every user shares one instance.
+/// type asked for. Files are read, parsed and decoded off the main thread (the assets a template or material names
+/// in parallel); the main thread only hands the GPU what was decoded. Loaded assets are kept per path and kind, so every user shares one instance.
 /// </summary>
 public static class Resources
 {
@@ -41,12 +41,22 @@ public static class Resources
         {
             _root = value;
             Cache.Clear();
+            AssetPrefetch.Clear();
             AssetStandIns.Clear();
         }
     }
 
     /// <summary>Decodes for the GPU: the running host's backend, or headless decoding when there is none.</summary>
     internal static IBackend Decoder => EngineHost.Current?.Backend ?? (_headlessDecoder ??= new HeadlessBackend());
+
+    /// <summary>
+    /// Decodes images before a host runs, so that a program can prefetch while its window opens: the window's
+    /// decoder, whose images that window's backend then uploads. Headless decoding when not set.
+    /// </summary>
+    public static IImageDecoder? EarlyImageDecoder { get; set; }
+
+    /// <summary>Decodes images on loading threads: the running host's backend, else <see cref="EarlyImageDecoder"/>.</summary>
+    internal static IImageDecoder Images => EngineHost.Current?.Backend ?? EarlyImageDecoder ?? Decoder;
 
     /// <summary>Starts loading the asset of kind <typeparamref name="T"/> at <paramref name="path"/>; completes in a later frame.</summary>
     public static ResourceRequest LoadAsync<T>(string path) where T : Asset => LoadAsync(typeof(T), path);
@@ -72,7 +82,7 @@ public static class Resources
             string? error = null;
             try
             {
-                prepared = loader.Prepare(path, Locate(root, assetType, loader, path));
+                prepared = AssetPrefetch.Take(root, assetType, path) ?? loader.Prepare(path, Locate(root, assetType, loader, path));
             }
             catch (Exception ex)
             {
@@ -121,7 +131,7 @@ public static class Resources
         }
         try
         {
-            var prepared = loader.Prepare(path, Locate(Root, assetType, loader, path));
+            var prepared = AssetPrefetch.Take(Root, assetType, path) ?? loader.Prepare(path, Locate(Root, assetType, loader, path));
             asset = loader.Finish(path, prepared);
             Remember(path, asset);
             return true;
@@ -142,7 +152,46 @@ public static class Resources
     internal static T? Cached<T>(string path) where T : Asset =>
         TryGetCached(typeof(T), path, out var asset) ? (T)asset! : null;
 
-    internal static void Remember(string path, Asset asset) => Cache[(asset.GetType(), path)] = asset;
+    internal static void Remember(string path, Asset asset)
+    {
+        Cache[(asset.GetType(), path)] = asset;
+        AssetPrefetch.MarkLoaded(Root, asset.GetType(), path);
+    }
+
+    /// <summary>
+    /// Reads and decodes the assets on loading threads, in parallel, for loads the main thread makes soon; returns
+    /// when they are ready. Does nothing under <see cref="ReadOnCallingThread"/>, where loads stay one after another.
+    /// </summary>
+    internal static void PrepareAhead(IEnumerable<(Type Type, string Path)> assets)
+    {
+        if (!ReadOnCallingThread)
+            PrepareAhead(Root, assets);
+    }
+
+    /// <summary>
+    /// Starts reading and decoding the assets (and those they name) on loading threads, for loads made soon after:
+    /// those then only finish on the main thread. Loads nothing into the store by itself.
+    /// </summary>
+    public static void Prefetch(IEnumerable<(Type Type, string Path)> assets)
+    {
+        if (ReadOnCallingThread)
+            return;
+        var root = Root;
+        var list = assets.ToArray();
+        Task.Run(() => PrepareAhead(root, list));
+    }
+
+    /// <summary>What <see cref="Prefetch"/> prepared for the asset, waiting for it if it is under way; null when nothing usable is there.</summary>
+    internal static object? TakePrefetched(string root, Type assetType, string path) => AssetPrefetch.Take(root, assetType, path);
+
+    private static void PrepareAhead(string root, IEnumerable<(Type Type, string Path)> assets)
+    {
+        AssetPrefetch.Run(root, assets, (type, path) =>
+        {
+            var loader = Loaders[type];
+            return loader.Prepare(path, Locate(root, type, loader, path));
+        });
+    }
 
     /// <summary>The file of <paramref name="path"/> for that kind; throws <see cref="FileNotFoundException"/> saying what is there instead.</summary>
     internal static string Locate(string root, Type assetType, AssetLoader loader, string path)
@@ -179,9 +228,11 @@ public static class Resources
     {
         _root = null;
         Cache.Clear();
+        AssetPrefetch.Clear();
         LoadingNow.Clear();
         AssetStandIns.Clear();
         _headlessDecoder = null;
+        EarlyImageDecoder = null;
         ReadOnCallingThread = false;
         _generation++;
     }

@@ -1,3 +1,7 @@
+using FishBox.Engine.Audio;
+using FishBox.Engine.Rendering;
+using FishBox.Engine.Scene;
+
 namespace FishBox.Boot;
 
 /// <summary>Everything the loading scene puts into the resource cache before the game scene starts.</summary>
@@ -21,4 +25,11 @@ public static class PreloadManifest
     public static readonly IReadOnlyList<string> AudioPaths = ["Audios/bgm", "Audios/click", "Audios/gold"];
 
     public static readonly IReadOnlyList<string> SkeletonPaths = [];
+
+    /// <summary>The whole manifest as kinds and paths, in the loading order.</summary>
+    public static IEnumerable<(Type Type, string Path)> Assets =>
+        TemplatePaths.Select(static p => (typeof(Template), p))
+            .Concat(SpritePaths.Select(static p => (typeof(Sprite), p)))
+            .Concat(AudioPaths.Select(static p => (typeof(AudioClip), p)))
+            .Concat(SkeletonPaths.Select(static p => (typeof(SkeletonData), p)));
 }

@@ -16,6 +16,8 @@ internal sealed class GoldLedger
     private const string GoldKey = "GoldKey";
     private const int Bonus = 100;
 
+    private static readonly Predicate<SettlementPop> Gone = pop => !EngineObject.IsAlive(pop);
+
     private readonly List<int> _inTheAir = [];
     private readonly HashSet<SettlementPop> _senders = [];
     private readonly Action<List<object?>> _onUpdateGold;
@@ -66,6 +68,8 @@ internal sealed class GoldLedger
     private void OnPlayCoinAnim(List<object?> args)
     {
         FlightsStarted++;
+        // A destroyed pop can send nothing more; keeping it would keep every pop of a long run alive.
+        _senders.RemoveWhere(Gone);
         var pop = FindPop(args[0] as Node);
         if (pop is not null && !_senders.Add(pop))
             Violation ??= $"a settlement pop showing ×{Text(pop.ShownReward)} sent its coins twice";

@@ -263,7 +263,7 @@ public sealed class Monkey
     /// <summary>A box opens one settlement pop; the next needs its "ResetFishBox" (or a fresh game view).</summary>
     private void CheckSettlementPops()
     {
-        var ui = UIManager.inst!;
+        var ui = UIManager.Current;
         var box = ui.ViewLayer.ChildCount > 0 ? ui.ViewLayer.GetChild(ui.ViewLayer.ChildCount - 1).GetComponentInChildren<GameManager>() : null;
         if (!ReferenceEquals(box, _box))
         {

@@ -1,3 +1,4 @@
+using FishBox.Engine.Hosting;
 using FishBox.Engine.Storage;
 
 namespace FishBox.Diagnostics;
@@ -15,7 +16,8 @@ public sealed class MonkeyPrefs : IDisposable
 
     public void Dispose()
     {
-        Preferences.Save();
+        // The exit's settlement writes too: done here, before the folder goes, so it is not made again.
+        ExitPath.Run();
         Directory.Delete(_folder, recursive: true);
     }
 }

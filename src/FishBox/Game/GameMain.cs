@@ -21,8 +21,8 @@ public sealed class GameMain : BaseBehaviour
 
     protected override void Start()
     {
-        UIManager.inst!.OpenUI("MenuUI", true);
-        UIManager.inst!.EnterView("HomeView", []);
+        UIManager.Current.OpenUI("MenuUI", true);
+        UIManager.Current.EnterView("HomeView", []);
     }
 
     protected override void Update() => LogicTick(Time.DeltaTime);

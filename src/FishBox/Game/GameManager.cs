@@ -20,7 +20,7 @@ public sealed class GameManager : BaseBehaviour
     private void OpenBox()
     {
         GameData.Instance().Reward = RandomUtils.RangeInt(1, 100) * 100;
-        _ = UIManager.inst!.OpenUniDialogAsync("SettlementPop", VIEWTYPE.Pop, []);
+        _ = UIManager.Current.OpenUniDialogAsync("SettlementPop", VIEWTYPE.Pop, []);
         openBtn.SetActive(false);
     }
 

@@ -22,7 +22,7 @@ public sealed class GameView : BaseView
         if (GameData.Instance().GetState() == GameState.End)
             return;
         GameData.Instance().SetState(GameState.End);
-        _ = UIManager.inst!.OpenUniDialogAsync("SettlementPop", VIEWTYPE.Pop, []);
+        _ = UIManager.Current.OpenUniDialogAsync("SettlementPop", VIEWTYPE.Pop, []);
     }
 
     [PreloadEvent(GameEvents.AgainGame)]

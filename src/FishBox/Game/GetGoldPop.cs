@@ -28,6 +28,6 @@ public sealed class GetGoldPop : BaseView
             return;
         _claimed = true;
         GameData.Instance().ChangeGold(Bonus, true);
-        _ = UIManager.inst!.OpenUniDialogAsync("GoldTip", VIEWTYPE.Tip, [Bonus]);
+        _ = UIManager.Current.OpenUniDialogAsync("GoldTip", VIEWTYPE.Tip, [Bonus]);
     }
 }

@@ -18,6 +18,6 @@ public sealed class HomeView : BaseView
     private void EnterGame()
     {
         Tweens.Kill(startBtn.GetChild(0));
-        UIManager.inst!.EnterView("GameView", []);
+        UIManager.Current.EnterView("GameView", []);
     }
 }

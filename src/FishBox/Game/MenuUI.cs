@@ -50,11 +50,11 @@ public sealed partial class MenuUI : BaseView
 
     private static void RefreshGold() => GameData.Instance().ChangeGold(0, true);
 
-    private static void OpenSetting() => _ = UIManager.inst!.OpenUniDialogAsync("SettingPop", VIEWTYPE.Pop, []);
+    private static void OpenSetting() => _ = UIManager.Current.OpenUniDialogAsync("SettingPop", VIEWTYPE.Pop, []);
 
-    private static void OpenDetails() => _ = UIManager.inst!.OpenUniDialogAsync("DetailsPop", VIEWTYPE.Pop, []);
+    private static void OpenDetails() => _ = UIManager.Current.OpenUniDialogAsync("DetailsPop", VIEWTYPE.Pop, []);
 
-    private static void OpenGetGold() => _ = UIManager.inst!.OpenUniDialogAsync("GetGoldPop", VIEWTYPE.Pop, []);
+    private static void OpenGetGold() => _ = UIManager.Current.OpenUniDialogAsync("GetGoldPop", VIEWTYPE.Pop, []);
 
     private void GoHome() => BackHome([]);
 
@@ -62,12 +62,12 @@ public sealed partial class MenuUI : BaseView
     private void BackHome(List<object?> args)
     {
         GameData.Instance().SetState(GameState.End);
-        UIManager.inst!.EnterView("HomeView", []);
+        UIManager.Current.EnterView("HomeView", []);
     }
 
     [PreloadEvent(GameEvents.LabelTip)]
     private void LabelTip(List<object?> args) =>
-        UIManager.inst!.ShowTextTip(string.Format(CultureInfo.InvariantCulture, "{0}", GameEvents.UnpackLabelTip(args)));
+        UIManager.Current.ShowTextTip(string.Format(CultureInfo.InvariantCulture, "{0}", GameEvents.UnpackLabelTip(args)));
 
     private void OnTopView(List<object?> args)
     {

@@ -14,9 +14,11 @@ public sealed class SettlementPop : BaseView
     public Image fish = null!;
     public Label goldText = null!;
 
+    private RewardPayment? _payment;
     private Action? _addReward;
     private bool _shownBefore;
     private bool _coinsArmed;
+    private bool _coinsSent;
 
     /// <summary>The reward this pop showed; its own coin flight pays exactly this.</summary>
     internal int ShownReward { get; private set; }
@@ -25,6 +27,8 @@ public sealed class SettlementPop : BaseView
     {
         BindButton(closeBtn, ClosePop, BtnTransition.SCALE, UIButtonEvent.CLICK);
         ShownReward = GameData.Instance().Reward;
+        // Owed from the moment it shows: leaving the game before the coins land still pays it.
+        _payment = new RewardPayment(ShownReward);
         goldText.Text = string.Format(CultureInfo.InvariantCulture, "×{0}", ShownReward);
     }
 
@@ -55,10 +59,17 @@ public sealed class SettlementPop : BaseView
     private void SendCoins()
     {
         // A flight that lands after this pop is gone must still pay this pop's reward, not the next box's.
-        var reward = ShownReward;
-        _addReward ??= () => GameData.Instance().ChangeGold(reward, true);
+        _coinsSent = true;
+        _addReward ??= _payment!.Pay;
         EventCenter.Dispatch(GameEvents.PlayCoinAnim, [yuanbao, _addReward]);
         closeBtn.SetActive(true);
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (!_coinsSent)
+            _payment?.Drop();
     }
 
     private void ClosePop()

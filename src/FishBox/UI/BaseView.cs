@@ -112,7 +112,7 @@ public class BaseView : BaseBehaviour
             return;
         _closed = true;
         IsClosing = true;
-        Manager.RefreshMask(this, true);
+        UIManager.Current.RefreshMask(this, true);
         Node.SetParent(null, true);
         Destroy(Node);
         if (viewType is VIEWTYPE.View or VIEWTYPE.Pop)
@@ -135,7 +135,7 @@ public class BaseView : BaseBehaviour
     /// <summary>Tells the listeners of "TopView" which node is on top: this one, or else the top pop, or else the top view.</summary>
     protected void AnnounceTopView(bool self)
     {
-        var manager = Manager;
+        var manager = UIManager.Current;
         Node top;
         if (self)
             top = Node;
@@ -149,9 +149,6 @@ public class BaseView : BaseBehaviour
             Log.Info("TopView: " + top.Name);
         EventCenter.Dispatch(GameEvents.TopView, [top]);
     }
-
-    private static UIManager Manager =>
-        UIManager.inst ?? throw new InvalidOperationException("No UIManager is alive; views open and close only in the game scene.");
 
     private CanvasGroup RequireCanvasGroup() =>
         GetComponent<CanvasGroup>()

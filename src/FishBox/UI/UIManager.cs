@@ -24,8 +24,13 @@ public sealed partial class UIManager : BaseBehaviour
 {
     public const string TextTipPath = "Prefabs/Tips/TextTip";
 
-    /// <summary>The live manager, set when the game scene is created.</summary>
+    /// <summary>The live manager, set when the game scene is created; null outside it.</summary>
     public static UIManager? inst;
+
+    /// <summary>The live manager, for the code that runs only inside the game scene.</summary>
+    public static UIManager Current =>
+        inst ?? throw new InvalidOperationException(
+            "No UIManager is alive: views, pops, tips and bars open and close only while the game scene is up.");
 
     /// <summary>Length of the manager's own fades (bars, masks, pop refresh), in seconds.</summary>
     public float AnimTime = 0.3f;
@@ -231,6 +236,9 @@ public sealed partial class UIManager : BaseBehaviour
     /// <summary>The default text form of a position: "(x, y, z)" with two decimals.</summary>
     internal static string FormatPosition(Vector3 v) =>
         string.Create(CultureInfo.InvariantCulture, $"({v.X:F2}, {v.Y:F2}, {v.Z:F2})");
+
+    /// <summary>No manager: a test starts as a fresh process does.</summary>
+    internal static void ResetForTests() => inst = null;
 
     protected override void Awake()
     {

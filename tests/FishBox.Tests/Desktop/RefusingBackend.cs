@@ -26,6 +26,10 @@ internal sealed class RefusingBackend : IBackend
 
     public Texture CreateTexture(string path, byte[] encoded) => _inner.CreateTexture(path, encoded);
 
+    public PreparedTexture PrepareTexture(string path, byte[] encoded, bool mipmaps) => _inner.PrepareTexture(path, encoded, mipmaps);
+
+    public Texture CreateTexture(string path, PreparedTexture prepared) => _inner.CreateTexture(path, prepared);
+
     public Font CreateFont(string path, byte[] ttf) => _inner.CreateFont(path, ttf);
 
     public void SaveScreenshot(string path) => _inner.SaveScreenshot(path);

@@ -47,6 +47,16 @@ public class UIManagerTests
     }
 
     [Fact]
+    public void Current_is_the_live_manager_and_says_why_when_there_is_none()
+    {
+        using (var rig = new UiRig())
+            Assert.Same(rig.Manager, UIManager.Current);
+
+        var error = Assert.Throws<InvalidOperationException>(() => UIManager.Current);
+        Assert.Equal("No UIManager is alive: views, pops, tips and bars open and close only while the game scene is up.", error.Message);
+    }
+
+    [Fact]
     public void A_preloaded_pop_opens_in_the_call_placed_at_the_view_layer_and_named_after_its_template()
     {
         using var rig = new UiRig();

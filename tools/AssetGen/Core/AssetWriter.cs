@@ -12,8 +12,11 @@ public sealed class AssetWriter(RepoPaths paths)
     public IReadOnlyList<GeneratedSprite> Sprites => _sprites;
     public int SoundCount { get; private set; }
 
-    /// <summary>Draws a sprite at 2x; the sidecar says pixelsPerUnit 2 and carries the border for 9-slices.</summary>
-    public void Sprite(string resourcePath, int width, int height, Action<SKCanvas> draw, SliceBorder? border = null, int pixelsPerUnit = 2)
+    /// <summary>
+    /// Draws a sprite at 2x; the sidecar says pixelsPerUnit 2 and carries the border for 9-slices. Without
+    /// <paramref name="mipmaps"/> (for art never drawn much smaller than its size) the game decodes it faster.
+    /// </summary>
+    public void Sprite(string resourcePath, int width, int height, Action<SKCanvas> draw, SliceBorder? border = null, int pixelsPerUnit = 2, bool mipmaps = true)
     {
         using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul))
             ?? throw new InvalidOperationException("Cannot create a " + width + "x" + height + " surface for " + resourcePath);
@@ -21,7 +24,7 @@ public sealed class AssetWriter(RepoPaths paths)
         draw(surface.Canvas);
         var image = surface.Snapshot();
         SavePng(resourcePath, image);
-        WriteSidecar(resourcePath, border, pixelsPerUnit);
+        WriteSidecar(resourcePath, border, pixelsPerUnit, mipmaps);
         _sprites.Add(new GeneratedSprite(resourcePath, image, border));
     }
 
@@ -29,7 +32,7 @@ public sealed class AssetWriter(RepoPaths paths)
     public void Sprite(string resourcePath, SKImage image, int pixelsPerUnit)
     {
         SavePng(resourcePath, image);
-        WriteSidecar(resourcePath, null, pixelsPerUnit);
+        WriteSidecar(resourcePath, null, pixelsPerUnit, true);
         _sprites.Add(new GeneratedSprite(resourcePath, image, null));
     }
 
@@ -51,11 +54,13 @@ public sealed class AssetWriter(RepoPaths paths)
         File.WriteAllBytes(file, data.ToArray());
     }
 
-    private void WriteSidecar(string resourcePath, SliceBorder? border, int pixelsPerUnit)
+    private void WriteSidecar(string resourcePath, SliceBorder? border, int pixelsPerUnit, bool mipmaps)
     {
         var json = new StringBuilder("{ ");
         if (border is { } b)
             json.Append(CultureInfo.InvariantCulture, $"\"border\": [{b.Left}, {b.Bottom}, {b.Right}, {b.Top}], ");
+        if (!mipmaps)
+            json.Append("\"mipmaps\": false, ");
         json.Append(CultureInfo.InvariantCulture, $"\"pixelsPerUnit\": {pixelsPerUnit} }}\n");
         File.WriteAllText(Path.Combine(paths.Resources, resourcePath + ".sprite.json"), json.ToString());
     }

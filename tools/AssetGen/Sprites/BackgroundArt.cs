@@ -10,9 +10,10 @@ public static class BackgroundArt
 
     public static void Write(AssetWriter writer)
     {
-        writer.Sprite("Sprites/bg_game", Width, Height, DrawGame, pixelsPerUnit: 1);
-        writer.Sprite("Sprites/bg_home", Width, Height, DrawHome, pixelsPerUnit: 1);
-        writer.Sprite("Sprites/bg_loading", Width, Height, DrawLoading, pixelsPerUnit: 1);
+        // Backgrounds cover the window: from 1280 × 720 up they are drawn at half their size or more.
+        writer.Sprite("Sprites/bg_game", Width, Height, DrawGame, pixelsPerUnit: 1, mipmaps: false);
+        writer.Sprite("Sprites/bg_home", Width, Height, DrawHome, pixelsPerUnit: 1, mipmaps: false);
+        writer.Sprite("Sprites/bg_loading", Width, Height, DrawLoading, pixelsPerUnit: 1, mipmaps: false);
     }
 
     private static void DrawGame(SKCanvas c)

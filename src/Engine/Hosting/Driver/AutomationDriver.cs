@@ -136,7 +136,7 @@ public sealed class AutomationDriver(EngineHost host, TextReader input, TextWrit
                 return "ok";
             case "quit":
                 quit = true;
-                Preferences.Save();
+                ExitPath.Run();
                 return "ok";
             default:
                 return $"error unknown command '{command}'";

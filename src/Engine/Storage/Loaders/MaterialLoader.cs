@@ -54,7 +54,9 @@ internal sealed class MaterialLoader : AssetLoader
                     throw new InvalidDataException($"unknown key '{p.Name}'.");
             }
         }
-        return new PreparedMaterial(shader ?? throw new InvalidDataException("no shader."), floats, colors, textures);
+        var material = new PreparedMaterial(shader ?? throw new InvalidDataException("no shader."), floats, colors, textures);
+        Resources.PrepareAhead(textures.Select(static t => (typeof(Texture), t.Item2)));
+        return material;
     }
 
     public override Asset Finish(string path, object prepared)

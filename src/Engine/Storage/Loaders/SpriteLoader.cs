@@ -4,7 +4,10 @@ using FishBox.Engine.Rendering;
 
 namespace FishBox.Engine.Storage.Loaders;
 
-/// <summary>A PNG with an optional sidecar "name.sprite.json": { "border": [l, b, r, t], "pixelsPerUnit": 2 }.</summary>
+/// <summary>
+/// A PNG with an optional sidecar "name.sprite.json": { "border": [l, b, r, t], "pixelsPerUnit": 2, "mipmaps": false }.
+/// "mipmaps" (true by default) is for a picture drawn much smaller than its size; without them it is filtered bilinearly.
+/// </summary>
 internal sealed class SpriteLoader : AssetLoader
 {
     private const string SidecarExtension = ".sprite.json";
@@ -15,8 +18,8 @@ internal sealed class SpriteLoader : AssetLoader
     {
         var bytes = File.ReadAllBytes(file);
         var sidecar = Path.ChangeExtension(file, null) + SidecarExtension;
-        var settings = File.Exists(sidecar) ? ReadSidecar(path + SidecarExtension, File.ReadAllBytes(sidecar)) : new SpriteSettings(Vector4.Zero, 1f);
-        return new PreparedSprite(bytes, settings);
+        var settings = File.Exists(sidecar) ? ReadSidecar(path + SidecarExtension, File.ReadAllBytes(sidecar)) : new SpriteSettings(Vector4.Zero, 1f, true);
+        return new PreparedSprite(Resources.Images.PrepareTexture(path, bytes, settings.Mipmaps), settings);
     }
 
     public override Asset Finish(string path, object prepared)
@@ -26,8 +29,12 @@ internal sealed class SpriteLoader : AssetLoader
         var texture = Resources.Cached<Texture>(path);
         if (texture is null)
         {
-            texture = Resources.Decoder.CreateTexture(path, sprite.Bytes);
+            texture = Resources.Decoder.CreateTexture(path, sprite.Image);
             Resources.Remember(path, texture);
+        }
+        else
+        {
+            sprite.Image.Dispose();
         }
         return new Sprite { Path = path, Texture = texture, Border = sprite.Settings.Border, PixelsPerUnit = sprite.Settings.PixelsPerUnit };
     }
@@ -36,6 +43,7 @@ internal sealed class SpriteLoader : AssetLoader
     {
         var border = Vector4.Zero;
         var pixelsPerUnit = 1f;
+        var mipmaps = true;
         using var doc = ParseJson(name, json);
         if (doc.RootElement.ValueKind != JsonValueKind.Object)
             throw new InvalidDataException($"{name}: expected an object.");
@@ -53,11 +61,16 @@ internal sealed class SpriteLoader : AssetLoader
                     if (!(pixelsPerUnit > 0))
                         throw new InvalidDataException($"{name}: pixelsPerUnit: expected a number above 0.");
                     break;
+                case "mipmaps":
+                    if (p.Value.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+                        throw new InvalidDataException($"{name}: mipmaps: expected true or false.");
+                    mipmaps = p.Value.GetBoolean();
+                    break;
                 default:
                     throw new InvalidDataException($"{name}: unknown key '{p.Name}'.");
             }
         }
-        return new SpriteSettings(border, pixelsPerUnit);
+        return new SpriteSettings(border, pixelsPerUnit, mipmaps);
     }
 
     private static JsonDocument ParseJson(string name, byte[] json)
@@ -72,7 +85,7 @@ internal sealed class SpriteLoader : AssetLoader
         }
     }
 
-    private sealed record SpriteSettings(Vector4 Border, float PixelsPerUnit);
+    private sealed record SpriteSettings(Vector4 Border, float PixelsPerUnit, bool Mipmaps);
 
-    private sealed record PreparedSprite(byte[] Bytes, SpriteSettings Settings);
+    private sealed record PreparedSprite(PreparedTexture Image, SpriteSettings Settings);
 }

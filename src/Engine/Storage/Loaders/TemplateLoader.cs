@@ -5,14 +5,20 @@ using FishBox.Engine.Scene.Templates;
 namespace FishBox.Engine.Storage.Loaders;
 
 /// <summary>
-/// Templates parse off the main thread; the assets they name are loaded on it, before the template is handed out.
+/// Templates parse off the main thread, where the assets they name are also read and decoded, in parallel; those
+/// are finished on the main thread before the template is handed out.
 /// Broken art or sound costs only itself (see <see cref="AssetStandIns"/>); any other broken asset fails the template.
 /// </summary>
 internal sealed class TemplateLoader : AssetLoader
 {
     public override string Extension => ".json";
 
-    public override object Prepare(string path, string file) => TemplateParser.Parse(path + Extension, File.ReadAllBytes(file));
+    public override object Prepare(string path, string file)
+    {
+        var plan = TemplateParser.Parse(path + Extension, File.ReadAllBytes(file));
+        Resources.PrepareAhead(plan.Assets.Select(static asset => (asset.AssetType, asset.Path)));
+        return plan;
+    }
 
     public override Asset Finish(string path, object prepared)
     {

@@ -1,0 +1,34 @@
+#!/usr/bin/env bash
+# The renderer's layer cache side by side under Xvfb (software GL), one run each, back to back: the bare
+# floor window (200 quads, 20 texts), then the game's screens (bench/WindowFigures) with the cache and
+# without it (--no-layer-cache). Sound goes to a PulseAudio null sink of this script's own.
+# Usage: bench/layer-cache.sh [SECONDS]   (from anywhere; needs xvfb and pulseaudio)
+set -euo pipefail
+seconds=${1:-10}
+cd "$(dirname "$0")/.."
+dotnet build -c Release -v q -nologo bench/BareWindow >/dev/null
+dotnet build -c Release -v q -nologo bench/WindowFigures >/dev/null
+
+work=$(mktemp -d)
+cleanup() {
+    kill "${pulse_pid:-}" 2>/dev/null || true
+    rm -rf "$work"
+}
+trap cleanup EXIT
+HOME=$work XDG_RUNTIME_DIR=$work pulseaudio -n --daemonize=no --use-pid-file=no --exit-idle-time=-1 \
+    --load=module-null-sink --load="module-native-protocol-unix socket=$work/native" >/dev/null 2>&1 &
+pulse_pid=$!
+for _ in $(seq 50); do [ -S "$work/native" ] && break; sleep 0.1; done
+export PULSE_SERVER=unix:$work/native
+
+window() { xvfb-run -a -s "-screen 0 1920x1080x24" dotnet "$@" 2>/dev/null; }
+figures=bench/WindowFigures/bin/Release/net10.0/FishBox.WindowFigures.dll
+
+echo "load average before: $(cat /proc/loadavg)"
+echo "== bare window, 60 fps"
+window bench/BareWindow/bin/Release/net10.0/FishBox.BareWindow.dll --seconds "$seconds" --fps 60 | tail -n +2
+echo "== game, layer cache on"
+window "$figures" --seconds "$seconds" --flights 5 | grep -v '^window open\|^first drawn\|^home view takes'
+echo "== game, layer cache off"
+window "$figures" --seconds "$seconds" --flights 5 --no-layer-cache | grep -v '^window open\|^first drawn\|^home view takes'
+echo "load average after: $(cat /proc/loadavg)"

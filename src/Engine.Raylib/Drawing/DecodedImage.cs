@@ -1,0 +1,44 @@
+using FishBox.Engine.Rendering;
+using Raylib_cs;
+
+namespace FishBox.Engine.Raylib.Drawing;
+
+/// <summary>Pixels in raylib's memory (with their mipmaps when asked), decoded on a loading thread for the main thread to upload.</summary>
+public sealed class DecodedImage : PreparedTexture
+{
+    private Image _image;
+
+    internal DecodedImage(Image image, string source)
+    {
+        _image = image;
+        Source = source;
+    }
+
+    ~DecodedImage() => Free();
+
+    public string Source { get; }
+
+    public override int Width => _image.Width;
+
+    public override int Height => _image.Height;
+
+    public int Mipmaps => _image.Mipmaps;
+
+    /// <summary>The pixels, for the upload; the image keeps them until it is disposed.</summary>
+    internal Image Image => _image;
+
+    public override void Dispose()
+    {
+        Free();
+        GC.SuppressFinalize(this);
+    }
+
+    private unsafe void Free()
+    {
+        if (_image.Data != null)
+        {
+            Raylib_cs.Raylib.UnloadImage(_image);
+            _image = default;
+        }
+    }
+}

@@ -1,0 +1,89 @@
+using System.Runtime.InteropServices;
+using FishBox.Engine.Platform;
+using FishBox.Engine.Storage;
+
+namespace FishBox.Engine.Hosting;
+
+/// <summary>
+/// The one way out: whatever ends the game (the window closing, the driver's quit or the end of its input,
+/// SIGTERM, SIGINT, SIGHUP, the runtime's own exit), the settlements registered here run once and then the
+/// preferences are flushed. A frame and this path never overlap: both hold <see cref="Gate"/>, so a signal
+/// that comes mid-frame waits for the frame's end.
+/// </summary>
+public static class ExitPath
+{
+    private static readonly List<Action> Settlements = [];
+    private static readonly List<PosixSignalRegistration> Signals = [];
+    private static bool _settled;
+    private static bool _hooked;
+
+    /// <summary>Held by every frame and by the exit path.</summary>
+    internal static object Gate { get; } = new();
+
+    /// <summary>Work that must be done before the exit's flush, such as paying the player what was shown.</summary>
+    public static void AddSettlement(Action settle)
+    {
+        ArgumentNullException.ThrowIfNull(settle);
+        lock (Gate)
+            Settlements.Add(settle);
+    }
+
+    /// <summary>Runs the settlements (once per run), then writes the preferences; a later call only writes.</summary>
+    public static void Run()
+    {
+        lock (Gate)
+        {
+            if (!_settled)
+            {
+                _settled = true;
+                foreach (var settle in Settlements)
+                {
+                    try
+                    {
+                        settle();
+                    }
+                    catch (Exception e)
+                    {
+                        Log.Unhandled(e, "the exit settlement");
+                    }
+                }
+            }
+            Preferences.FlushAtExit();
+        }
+    }
+
+    /// <summary>
+    /// Hooks the ways the process can be ended from outside: the termination signals (the process still ends
+    /// with 128 + the signal's number, as a shell reports it) and the runtime's exit. Once per process; tests
+    /// never call it.
+    /// </summary>
+    public static void InstallProcessHooks()
+    {
+        if (_hooked)
+            return;
+        _hooked = true;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Run();
+        if (OperatingSystem.IsWindows())
+            return;
+        foreach (var signal in (ReadOnlySpan<PosixSignal>)[PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP])
+            Signals.Add(PosixSignalRegistration.Create(signal, EndOnSignal));
+    }
+
+    private static void EndOnSignal(PosixSignalContext context)
+    {
+        // The runtime's own ending follows (exit code 128 + the signal's number). Ending from inside the handler
+        // would hang the runtime's shutdown; a frame that slips in before that ending lands no coin twice, as
+        // every reward is paid once.
+        Log.Info($"Leaving on {context.Signal}.");
+        Run();
+    }
+
+    internal static void Reset()
+    {
+        lock (Gate)
+        {
+            Settlements.Clear();
+            _settled = false;
+        }
+    }
+}

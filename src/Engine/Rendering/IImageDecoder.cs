@@ -1,0 +1,11 @@
+namespace FishBox.Engine.Rendering;
+
+/// <summary>Decodes images on any thread, for the main thread to hand to the GPU (<see cref="Hosting.IBackend.CreateTexture(string, PreparedTexture)"/>).</summary>
+public interface IImageDecoder
+{
+    /// <summary>
+    /// Decodes encoded image bytes, with mipmaps when <paramref name="mipmaps"/> is set (for a texture drawn much
+    /// smaller than its size). Throws <see cref="InvalidDataException"/> for bytes it cannot decode.
+    /// </summary>
+    PreparedTexture PrepareTexture(string path, byte[] encoded, bool mipmaps);
+}

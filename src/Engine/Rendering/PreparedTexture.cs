@@ -1,0 +1,14 @@
+namespace FishBox.Engine.Rendering;
+
+/// <summary>
+/// An image decoded off the main thread (its mipmaps too, when asked), waiting for the main thread to hand it
+/// to the GPU. The backend that made it owns what is inside; <see cref="Dispose"/> frees it when it is never used.
+/// </summary>
+public abstract class PreparedTexture : IDisposable
+{
+    public abstract int Width { get; }
+
+    public abstract int Height { get; }
+
+    public abstract void Dispose();
+}

@@ -1,0 +1,134 @@
+using System.Numerics;
+using FishBox.Engine.Rendering;
+
+namespace FishBox.Engine.Raylib.Tests;
+
+/// <summary>The picture with the layer cache is the picture without it, also after the cached layer changes.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class LayerCacheTests(WindowFixture window) : IDisposable
+{
+    // 2 % of a channel, as a screenshot comparison with a fuzz would allow.
+    private const int Tolerance = 5;
+
+    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("fishbox-layer-cache-");
+
+    [WindowFact]
+    public void TheCachedPictureEqualsTheOneDrawnInFull()
+    {
+        var backend = window.Backend;
+        var background = Sprite("bg_game");
+        var water = new Material(Shaders.UiNoise);
+        water.SetTexture("_NoiseTex", Sprite("Noise/water0").Texture);
+        var nextNoise = Sprite("Noise/water1").Texture;
+        var sunburst = Sprite("sunburst");
+        var font = backend.CreateFont("Fonts/Quicksand-Bold", File.ReadAllBytes(WindowFixture.RepositoryFile("src/FishBox/Assets/Resources/Fonts/Quicksand-Bold.ttf")));
+        var title = new TextRun { Text = "FishBox 5000", Font = font, Size = 90, Outline = 4, OutlineColor = new Color(0.35f, 0.18f, 0.04f, 1f) };
+
+        var list = new DrawList { CanvasWidth = 1920, CanvasHeight = 1080 };
+        Quad(list, Matrix3x2.Identity, new RectF(0, 0, 1920, 1080), Color.White, background);
+        Quad(list, Matrix3x2.Identity, new RectF(0, 0, 1920, 1080), new Color(1f, 1f, 1f, 0.6f), background).Material = water;
+        ref var text = ref list.Add();
+        text.Kind = DrawCommandKind.Text;
+        text.Transform = Matrix3x2.CreateTranslation(960, 900);
+        text.Rect = new RectF(-500, -80, 1000, 160);
+        text.Color = Color.White;
+        text.Text = title;
+        var turning = list.Count;
+        Quad(list, Matrix3x2.CreateTranslation(960, 540), new RectF(-550, -550, 1100, 1100), new Color(1f, 1f, 1f, 0.5f), sunburst);
+        Quad(list, Matrix3x2.Identity, new RectF(200, 100, 400, 300), new Color(0.2f, 0.6f, 0.9f, 0.7f), null);
+
+        for (var frame = 0; frame < 4; frame++)
+        {
+            list[turning].Transform = Matrix3x2.CreateRotation(frame * 0.1f) * Matrix3x2.CreateTranslation(960, 540);
+            Present(backend, list);
+        }
+
+        Assert.Equal(turning, backend.CachedCommands);
+        AssertSameWithoutCache(backend, "still");
+
+        // The water's light steps: the picture is taken again and still matches.
+        water.SetTexture("_NoiseTex", nextNoise);
+        Present(backend, list);
+        Assert.Equal(turning, backend.CachedCommands);
+        AssertSameWithoutCache(backend, "stepped");
+
+        // The title counts: the cached run ends before it, twice in a row.
+        title.Text = "FishBox 5001";
+        title.Version++;
+        Present(backend, list);
+        title.Text = "FishBox 5002";
+        title.Version++;
+        Present(backend, list);
+        Assert.Equal(2, backend.CachedCommands);
+        AssertSameWithoutCache(backend, "counting");
+    }
+
+    public void Dispose() => _folder.Delete(recursive: true);
+
+    private static void Present(RaylibBackend backend, DrawList list)
+    {
+        backend.BeginFrame();
+        backend.Present(list);
+    }
+
+    private static ref DrawCommand Quad(DrawList list, Matrix3x2 transform, RectF rect, Color colour, Sprite? sprite)
+    {
+        ref var command = ref list.Add();
+        command.Kind = DrawCommandKind.Quad;
+        command.Transform = transform;
+        command.Rect = rect;
+        command.Color = colour;
+        command.Sprite = sprite;
+        return ref command;
+    }
+
+    private Sprite Sprite(string name) => new()
+    {
+        Texture = window.Backend.CreateTexture(
+            "Sprites/" + name, File.ReadAllBytes(WindowFixture.RepositoryFile("src/FishBox/Assets/Resources/Sprites/" + name + ".png"))),
+    };
+
+    /// <summary>Screenshots the last frame from the cache and drawn in full, and compares them pixel by pixel.</summary>
+    private void AssertSameWithoutCache(RaylibBackend backend, string name)
+    {
+        var cached = Path.Combine(_folder.FullName, name + "-cached.png");
+        var full = Path.Combine(_folder.FullName, name + "-full.png");
+        backend.SaveScreenshot(cached);
+        backend.LayerCaching = false;
+        try
+        {
+            backend.SaveScreenshot(full);
+        }
+        finally
+        {
+            backend.LayerCaching = true;
+        }
+
+        var a = Raylib_cs.Raylib.LoadImage(cached);
+        var b = Raylib_cs.Raylib.LoadImage(full);
+        try
+        {
+            Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
+            var differing = 0;
+            for (var y = 0; y < a.Height; y++)
+            {
+                for (var x = 0; x < a.Width; x++)
+                {
+                    var p = Raylib_cs.Raylib.GetImageColor(a, x, y);
+                    var q = Raylib_cs.Raylib.GetImageColor(b, x, y);
+                    if (Math.Abs(p.R - q.R) > Tolerance || Math.Abs(p.G - q.G) > Tolerance || Math.Abs(p.B - q.B) > Tolerance)
+                    {
+                        differing++;
+                    }
+                }
+            }
+
+            Assert.True(differing == 0, name + ": " + differing + " pixels differ by more than " + Tolerance + " in a channel");
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(a);
+            Raylib_cs.Raylib.UnloadImage(b);
+        }
+    }
+}
