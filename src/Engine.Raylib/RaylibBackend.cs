@@ -288,6 +288,9 @@ public sealed class RaylibBackend : IBackend
                 SaveUserScreenshot();
                 _pressed.Add(Key.F12);
                 break;
+            case KeyboardKey.Space:
+                _pressed.Add(Key.Space);
+                break;
             case KeyboardKey.Escape:
                 _pressed.Add(Key.Escape);
                 break;
@@ -316,11 +319,11 @@ public sealed class RaylibBackend : IBackend
         try
         {
             SaveScreenshot(path);
-            Log.Info("Screenshot saved to " + path);
+            UserScreenshots.ReportSaved(path);
         }
         catch (IOException e)
         {
-            Log.Warning(e.Message);
+            UserScreenshots.ReportFailed(e.Message);
         }
     }
 }

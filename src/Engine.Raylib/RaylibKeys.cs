@@ -13,6 +13,7 @@ internal static class RaylibKeys
         Key.F11 => KeyboardKey.F11,
         Key.F12 => KeyboardKey.F12,
         Key.Enter => KeyboardKey.Enter,
+        Key.Space => KeyboardKey.Space,
         _ => throw new ArgumentOutOfRangeException(nameof(key), key, "no keyboard key for it"),
     };
 }

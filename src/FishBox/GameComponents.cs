@@ -1,4 +1,5 @@
 using FishBox.Boot;
+using FishBox.Desktop;
 using FishBox.Engine.Scene;
 using FishBox.Fx;
 using FishBox.Game;
@@ -34,5 +35,7 @@ public static class GameComponents
         ComponentTypes.Register<LineSway>();
         ComponentTypes.Register<TestPanel>();
         ComponentTypes.Register<KeyShortcuts>();
+        ComponentTypes.Register<MainButtonKeys>();
+        ComponentTypes.Register<ScreenshotNotice>();
     }
 }

@@ -8,4 +8,5 @@ public enum Key
     F11,
     F12,
     Enter,
+    Space,
 }

@@ -58,7 +58,7 @@ public class DriverKeyTests
         var answer = Drive(host, line).Single();
 
         Assert.StartsWith("error unknown key", answer);
-        Assert.EndsWith("(keys: Escape, F1, F11, F12, Enter)", answer);
+        Assert.EndsWith("(keys: Escape, F1, F11, F12, Enter, Space)", answer);
         Assert.Equal(0L, Time.FrameCount);
     }
 }
