@@ -7,8 +7,8 @@ namespace FishBox.Engine.Storage;
 
 /// <summary>
 /// Reads and writes the preferences file:
-/// <c>{ "version": 1, "values": { "GoldKey": { "type": "int", "value": 5000 } }, "sha256": "…" }</c>.
-/// The checksum covers the values, so a flipped byte can never pass as a different amount of gold; a file
+/// <c>{ "version": 1, "values": { "Score": { "type": "int", "value": 5000 } }, "sha256": "…" }</c>.
+/// The checksum covers the values, so a flipped byte can never pass as a different stored value; a file
 /// without it (edited by hand) is taken as written.
 /// </summary>
 internal static class PreferencesFormat

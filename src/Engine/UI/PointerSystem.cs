@@ -133,7 +133,7 @@ public static class PointerSystem
             return null;
         var image = NodeParts.ImageOf(node);
         var catches = image is not null && image.RaycastTarget && image.IsActiveAndEnabled;
-        // A leaf that catches nothing (a flying coin, a decoration) needs no transform at all.
+        // A leaf that catches nothing (a sprite in flight, a decoration) needs no transform at all.
         if (!catches && node.ChildCount == 0)
             return null;
         var world = NodeAffine.Local(node, parentRect, out var rect) * parentWorld;
