@@ -31,6 +31,7 @@ median_marker() {
 }
 
 echo "machine: $(nproc) cores, $(lscpu | sed -n 's/^Model name: *//p')"
+echo "load average: $(cut -d" " -f1-3 /proc/loadavg)"
 printf '%-34s %14s %14s\n' "program" "first frame" "interactive"
 printf '%-34s %11s ms %11s ms\n' "bare window (open, draw, close)" "$(median_marker first-frame "$bare")" "-"
 printf '%-34s %11s ms %11s ms\n' "game headless" "$(median_marker first-frame "$game --headless")" "$(median_marker interactive "$game --headless")"
