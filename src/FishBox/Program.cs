@@ -20,6 +20,9 @@ public static class Program
         if (CommandLineGate.Check(args, Console.Out, Console.Error, out var given) is { } exit)
             return exit;
         var options = CommandLine.Parse(args);
+        using var prefsLock = SecondCopy.TakeLock(options, given);
+        if (prefsLock is { HeldElsewhere: true })
+            return SecondCopy.Refuse(prefsLock, given.Has(GameOptions.Headless) ? null : () => new RaylibBackend(RaylibBackend.DefaultWidth, RaylibBackend.DefaultHeight));
         options.Apply();
         var headless = given.Has(GameOptions.Headless);
         Resources.ReadOnCallingThread = headless;
