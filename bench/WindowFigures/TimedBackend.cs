@@ -19,6 +19,8 @@ public sealed class TimedBackend(IBackend inner) : IBackend
 
     public ReadOnlySpan<Key> PressedKeys => inner.PressedKeys;
 
+    public void PressKey(Key key) => inner.PressKey(key);
+
     /// <summary>Frames presented so far.</summary>
     public long Frames { get; private set; }
 

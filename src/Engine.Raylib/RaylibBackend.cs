@@ -31,6 +31,7 @@ public sealed class RaylibBackend : IBackend
     private static readonly string DefaultCharacters = BuildDefaultCharacters();
 
     private readonly List<Key> _pressed = [];
+    private readonly List<Key> _injected = [];
     private readonly List<Texture2D> _textures = [];
     private readonly List<GlyphFont> _fonts = [];
     private readonly FullscreenToggle _fullscreen = new();
@@ -88,6 +89,9 @@ public sealed class RaylibBackend : IBackend
     public int CachedCommands => _renderer.CachedCommands;
 
     public ReadOnlySpan<Key> PressedKeys => CollectionsMarshal.AsSpan(_pressed);
+
+    /// <summary>Queues <paramref name="key"/> for the next frame, handled as if it came from the keyboard.</summary>
+    public void PressKey(Key key) => _injected.Add(key);
 
     /// <summary>Stopwatch ticks the last frame spent in GL after its drawing calls: the closing batch flush, the swap and the pacing.</summary>
     public long LastFlushAndSwapTicks { get; private set; }
@@ -250,35 +254,49 @@ public sealed class RaylibBackend : IBackend
         var alt = Raylib_cs.Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightAlt);
         for (var key = (KeyboardKey)Raylib_cs.Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib_cs.Raylib.GetKeyPressed())
         {
-            switch (key)
-            {
-                case KeyboardKey.LeftAlt or KeyboardKey.RightAlt:
-                    alt = true;
-                    break;
-                case KeyboardKey.Enter or KeyboardKey.KpEnter when alt:
-                    ToggleFullscreen();
-                    break;
-                case KeyboardKey.Enter or KeyboardKey.KpEnter:
-                    _pressed.Add(Key.Enter);
-                    break;
-                case KeyboardKey.F11:
-                    ToggleFullscreen();
-                    _pressed.Add(Key.F11);
-                    break;
-                case KeyboardKey.F12:
-                    SaveUserScreenshot();
-                    _pressed.Add(Key.F12);
-                    break;
-                case KeyboardKey.Space:
-                    _pressed.Add(Key.Space);
-                    break;
-                case KeyboardKey.Escape:
-                    _pressed.Add(Key.Escape);
-                    break;
-                case KeyboardKey.F1:
-                    _pressed.Add(Key.F1);
-                    break;
-            }
+            HandleKey(key, ref alt);
+        }
+
+        // Keys pressed for the game from outside (the automation driver) take the same way as real ones.
+        var noAlt = false;
+        foreach (var key in _injected)
+        {
+            HandleKey(RaylibKeys.Of(key), ref noAlt);
+        }
+
+        _injected.Clear();
+    }
+
+    private void HandleKey(KeyboardKey key, ref bool alt)
+    {
+        switch (key)
+        {
+            case KeyboardKey.LeftAlt or KeyboardKey.RightAlt:
+                alt = true;
+                break;
+            case KeyboardKey.Enter or KeyboardKey.KpEnter when alt:
+                ToggleFullscreen();
+                break;
+            case KeyboardKey.Enter or KeyboardKey.KpEnter:
+                _pressed.Add(Key.Enter);
+                break;
+            case KeyboardKey.F11:
+                ToggleFullscreen();
+                _pressed.Add(Key.F11);
+                break;
+            case KeyboardKey.F12:
+                SaveUserScreenshot();
+                _pressed.Add(Key.F12);
+                break;
+            case KeyboardKey.Space:
+                _pressed.Add(Key.Space);
+                break;
+            case KeyboardKey.Escape:
+                _pressed.Add(Key.Escape);
+                break;
+            case KeyboardKey.F1:
+                _pressed.Add(Key.F1);
+                break;
         }
     }
 

@@ -18,8 +18,9 @@ namespace FishBox.Engine.Hosting;
 public sealed class EngineHost : IDisposable
 {
     private readonly DrawList _drawList = new();
-    private readonly List<Key> _injectedKeys = [];
-    private readonly List<Key> _frameKeys = [];
+    private bool _skipIdleTime;
+
+    private const int NominalFrameRate = 60;
 
     public EngineHost(IBackend backend)
     {
@@ -40,8 +41,14 @@ public sealed class EngineHost : IDisposable
     /// <summary>When set, replaces the backend's pointer (the automation driver taps through it).</summary>
     public PointerState? PointerOverride { get; set; }
 
-    /// <summary>Reports <paramref name="key"/> as pressed in the next frame, beside whatever the backend reads.</summary>
-    public void PressKey(Key key) => _injectedKeys.Add(key);
+    /// <summary>Presses <paramref name="key"/> in the next frame through the backend, the way real keys come.</summary>
+    public void PressKey(Key key) => Backend.PressKey(key);
+
+    /// <summary>
+    /// The next frame takes a normal frame's delta instead of the real time since the last one: time spent
+    /// standing still between frames (the driver waiting for its next command) is not game time.
+    /// </summary>
+    public void SkipIdleTime() => _skipIdleTime = true;
 
     /// <summary>The draw list built by the last frame.</summary>
     public DrawList DrawList => _drawList;
@@ -62,10 +69,15 @@ public sealed class EngineHost : IDisposable
     private void RunFrameInGate()
     {
         var realDelta = Backend.BeginFrame();
+        if (_skipIdleTime)
+        {
+            _skipIdleTime = false;
+            realDelta = 1f / (Time.TargetFrameRate > 0 ? Time.TargetFrameRate : NominalFrameRate);
+        }
         var (w, h) = Backend.ScreenSize;
         Screen.SetSize(w, h);
         Time.Advance(realDelta);
-        Input.BeginFrame(PointerOverride ?? Backend.ReadPointer(CanvasSpace.WidthFor(w, h), CanvasSpace.DesignHeight), TakePressedKeys());
+        Input.BeginFrame(PointerOverride ?? Backend.ReadPointer(CanvasSpace.WidthFor(w, h), CanvasSpace.DesignHeight), Backend.PressedKeys);
         Canvas.RefreshAll(World.Current.ActiveScene);
         PointerSystem.Process(Input.Pointer);
         MainThreadQueue.Drain();
@@ -81,17 +93,6 @@ public sealed class EngineHost : IDisposable
         AudioOutput.Device.Update();
         Preferences.FlushIfDirty();
         Backend.Present(_drawList);
-    }
-
-    private ReadOnlySpan<Key> TakePressedKeys()
-    {
-        if (_injectedKeys.Count == 0)
-            return Backend.PressedKeys;
-        _frameKeys.Clear();
-        _frameKeys.AddRange(Backend.PressedKeys);
-        _frameKeys.AddRange(_injectedKeys);
-        _injectedKeys.Clear();
-        return CollectionsMarshal.AsSpan(_frameKeys);
     }
 
     public void Dispose()

@@ -45,7 +45,7 @@ public sealed class HeadlessBackend : IBackend
 
     public ReadOnlySpan<Key> PressedKeys => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_pressedThisFrame);
 
-    /// <summary>Reports <paramref name="key"/> as pressed in the next frame.</summary>
+    /// <summary>Reports <paramref name="key"/> as pressed in the next frame; there is no window layer to act on it.</summary>
     public void PressKey(Key key) => _pressed.Add(key);
 
     public float BeginFrame()

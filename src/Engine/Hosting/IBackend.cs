@@ -24,6 +24,12 @@ public interface IBackend : IImageDecoder, IDisposable
     /// <summary>Keys that went down since the previous frame.</summary>
     ReadOnlySpan<Key> PressedKeys { get; }
 
+    /// <summary>
+    /// Presses <paramref name="key"/> in the next frame as if it came from the keyboard: a key the window
+    /// layer handles (full screen, screenshot) acts there, like a real one, and the game sees it too.
+    /// </summary>
+    void PressKey(Key key);
+
     /// <summary>Makes a texture from encoded image bytes (main thread). Throws <see cref="InvalidDataException"/> for bytes it cannot decode.</summary>
     Texture CreateTexture(string path, byte[] encoded);
 

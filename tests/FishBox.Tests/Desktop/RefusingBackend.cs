@@ -18,6 +18,8 @@ internal sealed class RefusingBackend : IBackend
 
     public ReadOnlySpan<Key> PressedKeys => _inner.PressedKeys;
 
+    public void PressKey(Key key) => _inner.PressKey(key);
+
     public float BeginFrame() => _inner.BeginFrame();
 
     public PointerState ReadPointer(float canvasWidth, float canvasHeight) => _inner.ReadPointer(canvasWidth, canvasHeight);
