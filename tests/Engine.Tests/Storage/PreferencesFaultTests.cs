@@ -1,6 +1,5 @@
 using FishBox.Engine.Hosting;
 using FishBox.Engine.Storage;
-using Xunit.Abstractions;
 
 namespace FishBox.Engine.Tests.Storage;
 
@@ -8,7 +7,7 @@ namespace FishBox.Engine.Tests.Storage;
 /// A folder that cannot be written. Root ignores permissions, so the tests use a path under a regular file
 /// (fails for every user) and, where mount is allowed, a read-only and a full tmpfs.
 /// </summary>
-public sealed class PreferencesFaultTests(ITestOutputHelper output) : IDisposable
+public sealed class PreferencesFaultTests : IDisposable
 {
     private readonly TempFolder _folder = new();
     private readonly LogCapture _log = new();
@@ -48,15 +47,11 @@ public sealed class PreferencesFaultTests(ITestOutputHelper output) : IDisposabl
         Assert.Contains("GoldKey = 5100 (int)", error);
     }
 
-    [Fact]
+    [MountFact]
     public void A_read_only_folder_leaves_the_old_file_intact_and_a_later_write_catches_up()
     {
         var mount = Directory.CreateDirectory(_folder.File("ro")).FullName;
-        if (!Mounts.TryMount(mount, "size=256k"))
-        {
-            output.WriteLine("mount not allowed here: the read-only folder case is covered by the path under a file only");
-            return;
-        }
+        Assert.True(Mounts.TryMount(mount, "size=256k"), "mount of a tmpfs at " + mount);
         try
         {
             var path = Path.Combine(mount, "prefs.json");
@@ -88,15 +83,11 @@ public sealed class PreferencesFaultTests(ITestOutputHelper output) : IDisposabl
         }
     }
 
-    [Fact]
+    [MountFact]
     public void A_full_disk_leaves_the_old_file_intact_with_one_warning()
     {
         var mount = Directory.CreateDirectory(_folder.File("full")).FullName;
-        if (!Mounts.TryMount(mount, "size=64k"))
-        {
-            output.WriteLine("mount not allowed here: the full disk case was not run");
-            return;
-        }
+        Assert.True(Mounts.TryMount(mount, "size=64k"), "mount of a tmpfs at " + mount);
         try
         {
             var path = Path.Combine(mount, "prefs.json");
