@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# The window figures of docs/performance.md ("Window"): start-up times, frames per second and CPU per
+# The window rows of the table in docs/performance.md: start-up times, frames per second and CPU per
 # frame of the home screen and of coin flights, and memory, for the real game under xvfb-run (software GL),
 # each run beside its floors measured just before and just after it (the bare window drawing one full-screen
 # picture and twenty texts, bench/BareWindow --picture), with the load average at each step.

@@ -98,11 +98,15 @@ printf 'wait 3\nshot %s\nquit\n' "$work/linux-shot.png" |
     timeout 300 xvfb-run "${screen[@]}" "$game" --driver --prefs "$work/linux-window-prefs.json" >/dev/null 2>"$work/errors.txt" ||
     { cat "$work/errors.txt" >&2; fail "linux window: the game failed"; }
 check_shot "linux window" "$work/linux-shot.png"
-for run in 1 2 3; do
-    FISHBOX_LAUNCH_NS=$(date +%s%N) timeout 300 xvfb-run "${screen[@]}" "$game" --exit-when-interactive \
-        --prefs "$work/startup-prefs.json" 2>/dev/null | tr '\n' ' ' | sed "s/^/linux start-up, run $run: /"
-    echo
-done
+# Start-up, for the record (not a pass mark): launch to the first frame and to a home that takes a tap,
+# five runs in one virtual display, so that the display's own start stays out of the figures.
+GAME=$game PREFS=$work/startup-prefs.json timeout 300 xvfb-run "${screen[@]}" bash -c '
+    for run in 1 2 3 4 5; do
+        printf "linux start-up, run %s: " "$run"
+        FISHBOX_LAUNCH_NS=$(date +%s%N) "$GAME" --exit-when-interactive --prefs "$PREFS" 2>/dev/null | tr "\n" " "
+        echo
+    done'
+echo "load average: $(cat /proc/loadavg)"
 cd - >/dev/null
 
 # Windows, under Wine in a prefix of its own: no menu entries, no browser installer.

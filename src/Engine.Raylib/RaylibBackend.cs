@@ -35,6 +35,7 @@ public sealed class RaylibBackend : IBackend
     private readonly List<Texture2D> _textures = [];
     private readonly List<GlyphFont> _fonts = [];
     private readonly FullscreenToggle _fullscreen = new();
+    private readonly BetweenFrameClicks _betweenFrameClicks = new();
     private readonly RaylibAudioDevice _audio;
     private readonly DrawListRenderer _renderer;
     private DrawList? _lastFrame;
@@ -101,6 +102,7 @@ public sealed class RaylibBackend : IBackend
         CloseRequested = Raylib_cs.Raylib.WindowShouldClose();
         ApplyFrameRate();
         ReadKeys();
+        _betweenFrameClicks.Poll();
         return Raylib_cs.Raylib.GetFrameTime();
     }
 
@@ -118,6 +120,13 @@ public sealed class RaylibBackend : IBackend
             mapping.ToCanvas(mouse),
             Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left),
             Raylib_cs.Raylib.IsCursorOnScreen());
+    }
+
+    public bool TryReadQueuedPointer(float canvasWidth, float canvasHeight, out PointerState pointer)
+    {
+        var (width, height) = ScreenSize;
+        var mapping = new CanvasMapping(canvasWidth, canvasHeight, width, height);
+        return _betweenFrameClicks.TryTake(mapping.ToCanvas(Raylib_cs.Raylib.GetMousePosition()), out pointer);
     }
 
     public Texture CreateTexture(string path, byte[] encoded) => CreateTexture(path, PrepareTexture(path, encoded, true));
@@ -187,6 +196,7 @@ public sealed class RaylibBackend : IBackend
         }
 
         _disposed = true;
+        _betweenFrameClicks.Dispose();
         _audio.Dispose();
         _renderer.Dispose();
         foreach (var font in _fonts)

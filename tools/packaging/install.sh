@@ -14,8 +14,9 @@ if [ $# -gt 0 ]; then
     exit 2
 fi
 
-# Exec takes the program in double quotes, where ", \`, \$ and \\ are escaped and % is doubled.
-exec_path=$(printf '%s' "$here/FishBox" | sed -e 's/[\\"`$]/\\&/g' -e 's/%/%%/g')
+# Exec takes the program in double quotes, where ", `, $ and \ take a backslash, which the file's own
+# string escaping doubles again; % is doubled.
+exec_path=$(printf '%s' "$here/FishBox" | sed -e 's/\\/\\\\\\\\/g' -e 's/["`$]/\\\\&/g' -e 's/%/%%/g')
 mkdir -p "$(dirname "$entry")"
 EXEC="\"$exec_path\"" ICON="$here/fishbox.png" awk '
     /^Exec=/ { print "Exec=" ENVIRON["EXEC"]; next }

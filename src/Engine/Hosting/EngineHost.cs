@@ -77,8 +77,12 @@ public sealed class EngineHost : IDisposable
         var (w, h) = Backend.ScreenSize;
         Screen.SetSize(w, h);
         Time.Advance(realDelta);
-        Input.BeginFrame(PointerOverride ?? Backend.ReadPointer(CanvasSpace.WidthFor(w, h), CanvasSpace.DesignHeight), Backend.PressedKeys);
+        var canvasWidth = CanvasSpace.WidthFor(w, h);
+        Input.BeginFrame(PointerOverride ?? Backend.ReadPointer(canvasWidth, CanvasSpace.DesignHeight), Backend.PressedKeys);
         Canvas.RefreshAll(World.Current.ActiveScene);
+        // A click that came and went between two frames is a down and an up of its own, before this frame's state.
+        while (PointerOverride is null && Backend.TryReadQueuedPointer(canvasWidth, CanvasSpace.DesignHeight, out var queued))
+            PointerSystem.Process(queued);
         PointerSystem.Process(Input.Pointer);
         MainThreadQueue.Drain();
         var world = World.Current;

@@ -21,6 +21,13 @@ public interface IBackend : IImageDecoder, IDisposable
     /// <summary>The pointer as of <see cref="BeginFrame"/>, in canvas units for the given canvas size.</summary>
     PointerState ReadPointer(float canvasWidth, float canvasHeight);
 
+    /// <summary>
+    /// The next of the pointer states that came and went since the previous frame, oldest first (a press and
+    /// its release both between two frames), in canvas units; false once none is left. Each is delivered as its
+    /// own pointer event before the state of <see cref="ReadPointer"/>.
+    /// </summary>
+    bool TryReadQueuedPointer(float canvasWidth, float canvasHeight, out PointerState pointer);
+
     /// <summary>Keys that went down since the previous frame.</summary>
     ReadOnlySpan<Key> PressedKeys { get; }
 

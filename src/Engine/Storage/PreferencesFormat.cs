@@ -15,6 +15,8 @@ internal static class PreferencesFormat
 {
     public const int Version = 1;
 
+    private static readonly byte[] Utf8ByteOrderMark = [0xEF, 0xBB, 0xBF];
+
     private static readonly JsonWriterOptions FileOptions = new()
     {
         Indented = true,
@@ -49,6 +51,9 @@ internal static class PreferencesFormat
     public static Dictionary<string, PreferenceValue>? Read(ReadOnlyMemory<byte> content, out string reason, List<string> dropped)
     {
         reason = "";
+        // Editors on some systems save UTF-8 with a byte-order mark; the parser takes none.
+        if (content.Span.StartsWith(Utf8ByteOrderMark))
+            content = content[Utf8ByteOrderMark.Length..];
         JsonDocument document;
         try
         {
@@ -82,13 +87,17 @@ internal static class PreferencesFormat
             reason = "the top level is not an object";
             return null;
         }
-        if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number
-            || !version.TryGetInt32(out var number))
+        if (!root.TryGetProperty("version", out var version))
         {
-            reason = "no \"version\" number";
+            reason = "no \"version\"";
             return null;
         }
-        if (number != Version)
+        if (version.ValueKind != JsonValueKind.Number)
+        {
+            reason = "the \"version\" " + version.GetRawText() + " is not a number";
+            return null;
+        }
+        if (!version.TryGetInt32(out var number) || number != Version)
         {
             reason = "unsupported version " + version.GetRawText();
             return null;

@@ -51,7 +51,7 @@ public sealed class PreferencesLock : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return new PreferencesLock(file, lockPath, null, heldElsewhere: false, problem: e.Message);
+            return new PreferencesLock(file, lockPath, null, heldElsewhere: false, problem: SaveProblem.Describe(e, lockPath));
         }
     }
 

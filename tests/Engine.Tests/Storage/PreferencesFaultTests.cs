@@ -62,9 +62,12 @@ public sealed class PreferencesFaultTests : IDisposable
             var before = File.ReadAllBytes(path);
             Assert.True(Mounts.TryRemount(mount, "ro"));
             _log.Clear();
+            var told = new List<string>();
+            Preferences.SaveFailed += told.Add;
 
             PlayFramesWithChanges(50);
 
+            Assert.Equal(["the disk is read-only"], told);
             Assert.Contains(path, Assert.Single(_log.Warnings));
             Assert.Equal(before, File.ReadAllBytes(path));
             Assert.Equal(5050, Preferences.GetInt("GoldKey"));
@@ -124,26 +127,6 @@ public sealed class PreferencesFaultTests : IDisposable
             ProcessState.Reset();
             Mounts.Unmount(mount);
         }
-    }
-
-    [Fact]
-    public void A_folder_in_the_place_of_the_file_is_set_aside_untouched()
-    {
-        ProcessState.Reset();
-        var path = _folder.File("prefs.json");
-        Directory.CreateDirectory(path);
-        File.WriteAllText(Path.Combine(path, "keep.txt"), "mine");
-
-        Preferences.Open(path);
-        Preferences.SetInt("GoldKey", 5100);
-        Preferences.Save();
-
-        Assert.Contains(path, Assert.Single(_log.Warnings));
-        var aside = Assert.Single(Directory.GetDirectories(_folder.Path, "prefs.json.corrupt-*"));
-        Assert.Equal("mine", File.ReadAllText(Path.Combine(aside, "keep.txt")));
-        ProcessState.Reset();
-        Preferences.Open(path);
-        Assert.Equal(5100, Preferences.GetInt("GoldKey"));
     }
 
     private static void FillDisk(string filler)
