@@ -54,7 +54,7 @@ internal sealed class CachedLayer(bool transparent) : IDisposable
 
     /// <summary>
     /// Puts the picture into the window, one texel a pixel: as it is when opaque, blended premultiplied when
-    /// transparent. The caller has made raylib's default shader current.
+    /// transparent. The caller has made the copy program current.
     /// </summary>
     public void Copy()
     {

@@ -107,7 +107,7 @@ public sealed class DrawListRenderer : IDisposable
         var first = 0;
         if (CachingEnabled && _policy.Count > 0)
         {
-            _binder.Use(null, Shaders.UiDefault);
+            _binder.UseProgram(ShaderLibrary.LayerCopy);
             _layer.Copy();
             first = _policy.Count;
         }
@@ -115,7 +115,7 @@ public sealed class DrawListRenderer : IDisposable
         if (CachingEnabled && _overlayPolicy.Holds)
         {
             DrawRange(list, first, _overlayPolicy.Start, mapping.ToPixels);
-            _binder.Use(null, Shaders.UiDefault);
+            _binder.UseProgram(ShaderLibrary.LayerCopy);
             _overlay.Copy();
             first = _overlayPolicy.End;
         }

@@ -70,6 +70,20 @@ internal sealed class MaterialBinder(ShaderLibrary shaders)
         program.SetVector("_OutlineStep", step);
     }
 
+    /// <summary>Makes the backend's own program <paramref name="name"/> current, one without uniforms of its own.</summary>
+    public void UseProgram(string name)
+    {
+        var program = shaders.Find(name)!;
+        if (!ReferenceEquals(program, _program))
+        {
+            Raylib_cs.Raylib.BeginShaderMode(program.Shader);
+            _program = program;
+        }
+
+        _material = null;
+        _materialVersion = 0;
+    }
+
     /// <summary>Back to raylib's own shader at the end of the frame.</summary>
     public void Reset()
     {

@@ -32,6 +32,18 @@ internal static class ShaderSources
         }
         """;
 
+    // A cached picture put back one texel a pixel: the plainest program, which a software GL may run on a fast path.
+    public const string Copy = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord);
+        }
+        """;
+
     public const string Grey = """
         #version 330
         in vec2 fragTexCoord;
