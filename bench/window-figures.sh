@@ -1,6 +1,8 @@
 #!/usr/bin/env bash
-# The window figures of docs/performance.md ("Window"): start-up times, frames per second and CPU per
-# frame of the home screen and of coin flights, and memory, for the real game under xvfb-run (software GL).
+# The window rows of the table in docs/performance.md: start-up times, frames per second and CPU per
+# frame of the home screen and of coin flights, and memory, for the real game under xvfb-run (software GL),
+# each run beside its floors measured just before and just after it (the bare window drawing one full-screen
+# picture and twenty texts, bench/BareWindow --picture), with the load average at each step.
 # Sound goes to a PulseAudio null sink when pulseaudio is installed: it plays in real time, whereas ALSA's
 # null device swallows audio as fast as it can and keeps a core busy, which would spoil the CPU figures.
 # Usage: bench/window-figures.sh [--seconds S] [--flights N] [--runs R]   (from anywhere)
@@ -17,6 +19,15 @@ while [ $# -gt 0 ]; do
 done
 
 dotnet build -c Release bench/WindowFigures -v quiet -nologo >/dev/null
+dotnet build -c Release bench/BareWindow -v quiet -nologo >/dev/null
+seconds=10
+for ((i = 0; i < ${#args[@]}; i++)); do
+  [ "${args[i]}" = --seconds ] && seconds=${args[i + 1]}
+done
+floor() {
+  echo "-- floor: $(xvfb-run -a -s "-screen 0 1920x1080x24" \
+    dotnet bench/BareWindow/bin/Release/net10.0/FishBox.BareWindow.dll --picture --seconds "$seconds" --fps 60 2>/dev/null | grep '^cpu:') (load $(cut -d' ' -f1 /proc/loadavg))"
+}
 
 if [ -z "${PULSE_SERVER:-}" ] && command -v pulseaudio >/dev/null 2>&1; then
   # A sound server of this script's own, stopped by its process id (others may run their own).
@@ -30,7 +41,9 @@ if [ -z "${PULSE_SERVER:-}" ] && command -v pulseaudio >/dev/null 2>&1; then
 fi
 
 for run in $(seq "$runs"); do
-  echo "== run $run of $runs"
+  echo "== run $run of $runs (load average $(cut -d' ' -f1-3 /proc/loadavg))"
+  floor
   xvfb-run -a -s "-screen 0 1920x1080x24" \
     dotnet bench/WindowFigures/bin/Release/net10.0/FishBox.WindowFigures.dll "${args[@]}"
+  floor
 done

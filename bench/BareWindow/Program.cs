@@ -8,8 +8,9 @@ namespace FishBox.BareWindow;
 /// <summary>
 /// The floor under the game: a window drawing 200 textured quads and 20 texts a frame, either bare
 /// (raylib and the backend's drawing helpers) or as a scene through the engine's frame loop
-/// (--engine). Prints frame time, CPU and memory figures on one line each.
-/// Usage: FishBox.BareWindow [--engine] [--seconds S] [--fps N (0 = uncapped)] [--music loop.wav] [--shot file.png];
+/// (--engine). With --picture the bare window draws one full-screen picture instead of the quads (the floor of a
+/// screen whose still layers are cached). Prints frame time, CPU and memory figures on one line each.
+/// Usage: FishBox.BareWindow [--engine | --picture] [--seconds S] [--fps N (0 = uncapped)] [--music loop.wav] [--shot file.png];
 /// FishBox.BareWindow --open-close opens the window, draws one frame, prints when it was drawn and closes.
 /// </summary>
 public static class Program
@@ -28,7 +29,7 @@ public static class Program
             return OpenClose();
         }
 
-        using IFloorScene scene = engine ? new EngineScene(fps) : new RawScene(fps);
+        using IFloorScene scene = engine ? new EngineScene(fps) : new RawScene(fps, args.Contains("--picture"));
         using var rawAudio = musicPath is not null && !engine ? RaylibAudioDevice.Open() : null;
         var audio = engine ? AudioOutput.Device : rawAudio;
         if (musicPath is not null)
@@ -69,7 +70,7 @@ public static class Program
         }
 
         var inv = CultureInfo.InvariantCulture;
-        Console.WriteLine(engine ? "scene through the engine's frame loop" : "bare window");
+        Console.WriteLine(engine ? "scene through the engine's frame loop" : args.Contains("--picture") ? "bare window, one full-screen picture" : "bare window");
         Console.WriteLine(string.Format(inv, "target fps: {0}", fps == 0 ? "uncapped" : fps.ToString(inv)));
         Console.WriteLine(string.Format(inv, "frames: {0} in {1:F2} s = {2:F1} fps", frames, wall, frames / wall));
         Console.WriteLine(string.Format(inv, "frame interval: mean {0:F2} ms, worst {1:F2} ms", wall * 1000 / frames, worst * 1000));

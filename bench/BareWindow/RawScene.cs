@@ -13,24 +13,38 @@ using Color = Raylib_cs.Color;
 /// <summary>The bare floor: raylib and the backend's drawing helpers, no engine.</summary>
 internal sealed class RawScene : IFloorScene
 {
+    private readonly bool _picture;
     private readonly Texture2D _texture;
     private readonly GlyphFont _font;
     private readonly TextLayout[] _labels = new TextLayout[FloorContent.TextCount];
     private readonly string[] _texts = new string[FloorContent.TextCount];
 
-    public RawScene(int fps)
+    /// <summary>With <paramref name="picture"/>, one window-sized picture drawn over the whole window replaces the quads.</summary>
+    public RawScene(int fps, bool picture = false)
     {
+        _picture = picture;
         RaylibLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(RaylibBackend.DefaultWidth, RaylibBackend.DefaultHeight, RaylibBackend.Title);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(fps);
 
-        var image = Raylib.GenImageGradientRadial(128, 128, 0.2f, Color.Gold, Color.Orange);
-        _texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref _texture);
-        Raylib.SetTextureFilter(_texture, TextureFilter.Trilinear);
+        if (picture)
+        {
+            var backdrop = Raylib.GenImageGradientLinear(RaylibBackend.DefaultWidth, RaylibBackend.DefaultHeight, 30, Color.SkyBlue, Color.DarkBlue);
+            _texture = Raylib.LoadTextureFromImage(backdrop);
+            Raylib.UnloadImage(backdrop);
+            Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
+        }
+        else
+        {
+            var image = Raylib.GenImageGradientRadial(128, 128, 0.2f, Color.Gold, Color.Orange);
+            _texture = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
+            Raylib.GenTextureMipmaps(ref _texture);
+            Raylib.SetTextureFilter(_texture, TextureFilter.Trilinear);
+        }
+
 
         _font = GlyphFont.Load(File.ReadAllBytes(FloorContent.FontPath), GlyphFont.CodepointsOf("0123456789×"), FloorContent.FontPath);
         for (var i = 0; i < _labels.Length; i++)
@@ -74,7 +88,12 @@ internal sealed class RawScene : IFloorScene
         var time = frame / 60f;
         var unit = height / 1080f;
         var size = FloorContent.QuadSize * unit;
-        for (var i = 0; i < FloorContent.QuadCount; i++)
+        if (_picture)
+        {
+            QuadBatch.Draw(_texture.Id, Matrix3x2.Identity, new RectangleF(0, 0, width, height), Color.White);
+        }
+
+        for (var i = 0; i < (_picture ? 0 : FloorContent.QuadCount); i++)
         {
             var centre = FloorContent.QuadCentre(i, width, height);
             var transform = Matrix3x2.CreateScale(FloorContent.QuadScale(i, time)) *

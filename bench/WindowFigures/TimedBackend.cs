@@ -23,6 +23,11 @@ public sealed class TimedBackend(IBackend inner) : IBackend
 
     public void Idle() => inner.Idle();
 
+    public void PressKey(Key key) => inner.PressKey(key);
+
+    public bool TryReadQueuedPointer(float canvasWidth, float canvasHeight, out PointerState pointer) =>
+        inner.TryReadQueuedPointer(canvasWidth, canvasHeight, out pointer);
+
     /// <summary>Frames presented so far.</summary>
     public long Frames { get; private set; }
 

@@ -31,10 +31,12 @@ public sealed class RaylibBackend : IBackend
     private static readonly string DefaultCharacters = BuildDefaultCharacters();
 
     private readonly List<Key> _pressed = [];
+    private readonly List<Key> _injected = [];
     private readonly List<Texture2D> _textures = [];
     private readonly List<GlyphFont> _fonts = [];
     private readonly FullscreenToggle _fullscreen = new();
     private readonly MinimizedWindow _minimized = new();
+    private readonly BetweenFrameClicks _betweenFrameClicks = new();
     private readonly RaylibAudioDevice _audio;
     private readonly DrawListRenderer _renderer;
     private DrawList? _lastFrame;
@@ -92,6 +94,9 @@ public sealed class RaylibBackend : IBackend
 
     public ReadOnlySpan<Key> PressedKeys => CollectionsMarshal.AsSpan(_pressed);
 
+    /// <summary>Queues <paramref name="key"/> for the next frame, handled as if it came from the keyboard.</summary>
+    public void PressKey(Key key) => _injected.Add(key);
+
     /// <summary>Stopwatch ticks the last frame spent in GL after its drawing calls: the closing batch flush, the swap and the pacing.</summary>
     public long LastFlushAndSwapTicks { get; private set; }
 
@@ -100,6 +105,7 @@ public sealed class RaylibBackend : IBackend
         CloseRequested = Raylib_cs.Raylib.WindowShouldClose();
         ApplyFrameRate();
         ReadKeys();
+        _betweenFrameClicks.Poll();
         return _minimized.FrameTime(Raylib_cs.Raylib.GetFrameTime());
     }
 
@@ -121,6 +127,13 @@ public sealed class RaylibBackend : IBackend
             mapping.ToCanvas(mouse),
             Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left),
             Raylib_cs.Raylib.IsCursorOnScreen());
+    }
+
+    public bool TryReadQueuedPointer(float canvasWidth, float canvasHeight, out PointerState pointer)
+    {
+        var (width, height) = ScreenSize;
+        var mapping = new CanvasMapping(canvasWidth, canvasHeight, width, height);
+        return _betweenFrameClicks.TryTake(mapping.ToCanvas(Raylib_cs.Raylib.GetMousePosition()), out pointer);
     }
 
     public Texture CreateTexture(string path, byte[] encoded) => CreateTexture(path, PrepareTexture(path, encoded, true));
@@ -190,6 +203,7 @@ public sealed class RaylibBackend : IBackend
         }
 
         _disposed = true;
+        _betweenFrameClicks.Dispose();
         _audio.Dispose();
         _renderer.Dispose();
         foreach (var font in _fonts)
@@ -257,35 +271,49 @@ public sealed class RaylibBackend : IBackend
         var alt = Raylib_cs.Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightAlt);
         for (var key = (KeyboardKey)Raylib_cs.Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib_cs.Raylib.GetKeyPressed())
         {
-            switch (key)
-            {
-                case KeyboardKey.LeftAlt or KeyboardKey.RightAlt:
-                    alt = true;
-                    break;
-                case KeyboardKey.Enter or KeyboardKey.KpEnter when alt:
-                    ToggleFullscreen();
-                    break;
-                case KeyboardKey.Enter or KeyboardKey.KpEnter:
-                    _pressed.Add(Key.Enter);
-                    break;
-                case KeyboardKey.F11:
-                    ToggleFullscreen();
-                    _pressed.Add(Key.F11);
-                    break;
-                case KeyboardKey.F12:
-                    SaveUserScreenshot();
-                    _pressed.Add(Key.F12);
-                    break;
-                case KeyboardKey.Space:
-                    _pressed.Add(Key.Space);
-                    break;
-                case KeyboardKey.Escape:
-                    _pressed.Add(Key.Escape);
-                    break;
-                case KeyboardKey.F1:
-                    _pressed.Add(Key.F1);
-                    break;
-            }
+            HandleKey(key, ref alt);
+        }
+
+        // Keys pressed for the game from outside (the automation driver) take the same way as real ones.
+        var noAlt = false;
+        foreach (var key in _injected)
+        {
+            HandleKey(RaylibKeys.Of(key), ref noAlt);
+        }
+
+        _injected.Clear();
+    }
+
+    private void HandleKey(KeyboardKey key, ref bool alt)
+    {
+        switch (key)
+        {
+            case KeyboardKey.LeftAlt or KeyboardKey.RightAlt:
+                alt = true;
+                break;
+            case KeyboardKey.Enter or KeyboardKey.KpEnter when alt:
+                ToggleFullscreen();
+                break;
+            case KeyboardKey.Enter or KeyboardKey.KpEnter:
+                _pressed.Add(Key.Enter);
+                break;
+            case KeyboardKey.F11:
+                ToggleFullscreen();
+                _pressed.Add(Key.F11);
+                break;
+            case KeyboardKey.F12:
+                SaveUserScreenshot();
+                _pressed.Add(Key.F12);
+                break;
+            case KeyboardKey.Space:
+                _pressed.Add(Key.Space);
+                break;
+            case KeyboardKey.Escape:
+                _pressed.Add(Key.Escape);
+                break;
+            case KeyboardKey.F1:
+                _pressed.Add(Key.F1);
+                break;
         }
     }
 

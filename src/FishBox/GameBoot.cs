@@ -9,6 +9,7 @@ using FishBox.Engine.Timing;
 using FishBox.Engine.UI;
 using FishBox.Game;
 using FishBox.Sdk;
+using FishBox.UI;
 
 namespace FishBox;
 
@@ -36,6 +37,7 @@ public static class GameBoot
     {
         GameComponents.Register();
         ExitPath.AddSettlement(RewardPayment.PayAllOwed);
+        SaveFailureNotice.Install();
         if (EngineHost.Current is { } host)
             GameIcon.Apply(host.Backend, GameIcon.DefaultFolder);
         // The boot loads one asset a frame: paced at 60 it would wait out every light frame. The game

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using FishBox.Boot;
 using FishBox.Diagnostics;
 using FishBox.Engine.Hosting;
@@ -20,6 +21,9 @@ public static class Program
         if (CommandLineGate.Check(args, Console.Out, Console.Error, out var given) is { } exit)
             return exit;
         var options = CommandLine.Parse(args);
+        using var prefsLock = SecondCopy.TakeLock(options, given);
+        if (prefsLock is { HeldElsewhere: true })
+            return SecondCopy.Refuse(prefsLock, given.Has(GameOptions.Headless) ? null : () => new RaylibBackend(RaylibBackend.DefaultWidth, RaylibBackend.DefaultHeight));
         options.Apply();
         var headless = given.Has(GameOptions.Headless);
         Resources.ReadOnCallingThread = headless;
@@ -62,7 +66,7 @@ public static class Program
         if (given.TryGet(GameOptions.Monkey, out var events))
             return RunMonkey(host, backend, events, given.GetOr(GameOptions.Seed, 1));
         if (given.Has(GameOptions.Driver))
-            return new AutomationDriver(host, Console.In, Console.Out, realTime: !headless).Run();
+            return RunDriver(host, headless);
         if (headless)
         {
             var frames = given.GetOr(GameOptions.Frames, 600);
@@ -72,6 +76,15 @@ public static class Program
         }
         host.Run();
         return 0;
+    }
+
+    /// <summary>The driver answers in UTF-8 lines ending in "\n" on every system: Windows would give a redirected stream its OEM code page, which has no "×".</summary>
+    private static int RunDriver(EngineHost host, bool headless)
+    {
+        var utf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
+        using var input = new StreamReader(Console.OpenStandardInput(), utf8);
+        using var output = new StreamWriter(Console.OpenStandardOutput(), utf8) { AutoFlush = true, NewLine = "\n" };
+        return new AutomationDriver(host, input, output, realTime: !headless).Run();
     }
 
     /// <summary>Random play on the headless game; exit code 0 when no rule broke, 3 on the first broken rule, 2 without --headless.</summary>

@@ -57,10 +57,10 @@ public sealed class BackendTests(WindowFixture window)
         // Half transparent: what the canvas-group alpha hands down.
         Quad(list, Matrix3x2.Identity, new RectF(100, 700, 200, 200), new Color(0, 0, 1, 0.5f), whiteSprite);
 
-        var path = Path.Combine(Path.GetTempPath(), "fishbox-raylib-tests", "draw-list.png");
+        using var folder = new TempFolder();
+        var path = folder.File("draw-list.png");
         backend.BeginFrame();
         backend.Present(list);
-        File.Delete(path);
         backend.SaveScreenshot(path);
 
         var shot = Raylib_cs.Raylib.LoadImage(path);
@@ -101,8 +101,8 @@ public sealed class BackendTests(WindowFixture window)
         var backend = window.Backend;
         backend.BeginFrame();
         backend.Present(new DrawList());
-        var blocker = Path.Combine(Path.GetTempPath(), "fishbox-raylib-tests", "not-a-folder");
-        Directory.CreateDirectory(Path.GetDirectoryName(blocker)!);
+        using var folder = new TempFolder();
+        var blocker = folder.File("not-a-folder");
         File.WriteAllText(blocker, "a file where the folder should be");
 
         var error = Assert.Throws<IOException>(() => backend.SaveScreenshot(Path.Combine(blocker, "shot.png")));

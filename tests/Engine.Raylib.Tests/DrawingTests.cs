@@ -38,7 +38,8 @@ public sealed class DrawingTests(WindowFixture window)
         Raylib_cs.Raylib.SetTextureWrap(noise, TextureWrap.Repeat);
         var layout = new TextLayout();
         layout.Set(font, "×1234", 48, 0);
-        var path = Path.Combine(Path.GetTempPath(), "fishbox-raylib-tests", "primitives.png");
+        using var folder = new TempFolder();
+        var path = folder.File("primitives.png");
 
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(Color.Black);

@@ -42,7 +42,8 @@ public sealed class EngineFrameTests(WindowFixture window)
                 host.RunFrame();
             }
 
-            var path = Path.Combine(Path.GetTempPath(), "fishbox-raylib-tests", "engine-frame.png");
+            using var folder = new TempFolder();
+            var path = folder.File("engine-frame.png");
             backend.SaveScreenshot(path);
             var shot = Raylib_cs.Raylib.LoadImage(path);
             try

@@ -3,7 +3,7 @@ using FishBox.Engine.Rendering;
 
 namespace FishBox.Engine.Raylib.Tests;
 
-/// <summary>The picture with the layer cache is the picture without it, also after the cached layer changes.</summary>
+/// <summary>The picture with the layer cache is the picture without it, also after a cached layer changes.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class LayerCacheTests(WindowFixture window) : IDisposable
 {
@@ -35,21 +35,34 @@ public sealed class LayerCacheTests(WindowFixture window) : IDisposable
         text.Text = title;
         var turning = list.Count;
         Quad(list, Matrix3x2.CreateTranslation(960, 540), new RectF(-550, -550, 1100, 1100), new Color(1f, 1f, 1f, 0.5f), sunburst);
-        Quad(list, Matrix3x2.Identity, new RectF(200, 100, 400, 300), new Color(0.2f, 0.6f, 0.9f, 0.7f), null);
+
+        // A pop over the turning sunburst: its mask, a soft glow and an outlined label, then a coin flying over it.
+        Quad(list, Matrix3x2.Identity, new RectF(0, 0, 1920, 1080), new Color(0f, 0f, 0f, 0.8f), null);
+        Quad(list, Matrix3x2.CreateTranslation(960, 540), new RectF(-400, -400, 800, 800), new Color(1f, 0.9f, 0.5f, 0.9f), Sprite("glow"));
+        ref var gold = ref list.Add();
+        gold.Kind = DrawCommandKind.Text;
+        gold.Transform = Matrix3x2.CreateTranslation(960, 400);
+        gold.Rect = new RectF(-400, -80, 800, 160);
+        gold.Color = new Color(1f, 0.85f, 0.2f, 1f);
+        gold.Text = new TextRun { Text = "+120", Font = font, Size = 112, Outline = 6, OutlineColor = new Color(0.42f, 0.23f, 0.03f, 1f) };
+        const int Pop = 3;
+        var coin = list.Count;
+        Quad(list, Matrix3x2.Identity, new RectF(200, 100, 128, 128), Color.White, Sprite("coin"));
 
         for (var frame = 0; frame < 4; frame++)
         {
             list[turning].Transform = Matrix3x2.CreateRotation(frame * 0.1f) * Matrix3x2.CreateTranslation(960, 540);
+            list[coin].Transform = Matrix3x2.CreateTranslation(frame * 30f, frame * 20f);
             Present(backend, list);
         }
 
-        Assert.Equal(turning, backend.CachedCommands);
+        Assert.Equal(turning + Pop, backend.CachedCommands);
         AssertSameWithoutCache(backend, "still");
 
         // The water's light steps: the picture is taken again and still matches.
         water.SetTexture("_NoiseTex", nextNoise);
         Present(backend, list);
-        Assert.Equal(turning, backend.CachedCommands);
+        Assert.Equal(turning + Pop, backend.CachedCommands);
         AssertSameWithoutCache(backend, "stepped");
 
         // The title counts: the cached run ends before it, twice in a row.
@@ -59,7 +72,7 @@ public sealed class LayerCacheTests(WindowFixture window) : IDisposable
         title.Text = "FishBox 5002";
         title.Version++;
         Present(backend, list);
-        Assert.Equal(2, backend.CachedCommands);
+        Assert.Equal(2 + Pop, backend.CachedCommands);
         AssertSameWithoutCache(backend, "counting");
     }
 

@@ -1,29 +1,53 @@
-using SkiaSharp;
+using Raylib_cs;
 
 namespace FishBox.WindowTests;
 
 /// <summary>A decoded screenshot, read at places given as fractions of its width and height.</summary>
 public sealed class Screenshot
 {
-    private readonly SKBitmap _bitmap;
+    private readonly Rgb[] _pixels;
 
-    private Screenshot(SKBitmap bitmap, string path)
+    // Image loading logs a line per file otherwise.
+    static Screenshot() => Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
+    private Screenshot(Rgb[] pixels, int width, int height, string path)
     {
-        _bitmap = bitmap;
+        _pixels = pixels;
+        Width = width;
+        Height = height;
         Path = path;
     }
 
     public string Path { get; }
 
-    public int Width => _bitmap.Width;
+    public int Width { get; }
 
-    public int Height => _bitmap.Height;
+    public int Height { get; }
 
-    public static Screenshot Load(string path)
+    /// <summary>Decodes the PNG with the window library's own image code, which needs no window.</summary>
+    public static unsafe Screenshot Load(string path)
     {
-        var bitmap = SKBitmap.Decode(path);
-        Assert.True(bitmap is not null, "The screenshot is not a readable PNG: " + path);
-        return new Screenshot(bitmap, path);
+        var image = Raylib.LoadImage(path);
+        Assert.True(image.Data != null && image.Width > 0 && image.Height > 0, "The screenshot is not a readable PNG: " + path);
+        try
+        {
+            var colours = Raylib.LoadImageColors(image);
+            try
+            {
+                var pixels = new Rgb[image.Width * image.Height];
+                for (var i = 0; i < pixels.Length; i++)
+                    pixels[i] = new Rgb(colours[i].R, colours[i].G, colours[i].B);
+                return new Screenshot(pixels, image.Width, image.Height, path);
+            }
+            finally
+            {
+                Raylib.UnloadImageColors(colours);
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
     /// <summary>The mean colour of a 7 × 7 patch centred at the place.</summary>
@@ -35,10 +59,10 @@ public sealed class Screenshot
         {
             for (var px = Math.Max(cx - 3, 0); px <= Math.Min(cx + 3, Width - 1); px++)
             {
-                var c = _bitmap.GetPixel(px, py);
-                r += c.Red;
-                g += c.Green;
-                b += c.Blue;
+                var c = PixelAt(px, py);
+                r += c.R;
+                g += c.G;
+                b += c.B;
                 n++;
             }
         }
@@ -56,8 +80,7 @@ public sealed class Screenshot
         {
             for (var x = x0; x <= x1; x++)
             {
-                var c = _bitmap.GetPixel(x, y);
-                if (test(new Rgb(c.Red, c.Green, c.Blue)))
+                if (test(PixelAt(x, y)))
                     hits++;
                 total++;
             }
@@ -77,8 +100,8 @@ public sealed class Screenshot
         {
             for (var x = x0; x <= x1; x++)
             {
-                var c = _bitmap.GetPixel(x, y);
-                sum += c.Red * 0.299 + c.Green * 0.587 + c.Blue * 0.114;
+                var c = PixelAt(x, y);
+                sum += c.R * 0.299 + c.G * 0.587 + c.B * 0.114;
                 total++;
             }
         }
@@ -94,8 +117,8 @@ public sealed class Screenshot
         {
             for (var gx = 0; gx < 64; gx++)
             {
-                var c = _bitmap.GetPixel((int)((gx + 0.5) * Width / 64), (int)((gy + 0.5) * Height / 36));
-                seen.Add((c.Red >> 4) << 8 | (c.Green >> 4) << 4 | c.Blue >> 4);
+                var c = PixelAt((int)((gx + 0.5) * Width / 64), (int)((gy + 0.5) * Height / 36));
+                seen.Add((c.R >> 4) << 8 | (c.G >> 4) << 4 | c.B >> 4);
             }
         }
 
@@ -115,6 +138,8 @@ public sealed class Screenshot
         var found = At(x, y);
         Assert.True(test(found), $"Expected {what} at ({x:0.###}, {y:0.###}) of the screen, found {found} in {Path}");
     }
+
+    private Rgb PixelAt(int x, int y) => _pixels[y * Width + x];
 
     private (int X, int Y) Pixel(double x, double y) =>
         (Math.Clamp((int)(x * Width), 0, Width - 1), Math.Clamp((int)(y * Height), 0, Height - 1));

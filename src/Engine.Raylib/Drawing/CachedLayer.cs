@@ -5,17 +5,24 @@ using RectangleF = System.Drawing.RectangleF;
 namespace FishBox.Engine.Raylib.Drawing;
 
 /// <summary>
-/// A window-sized picture of the frame's leading commands: drawn into when <see cref="LayerPolicy"/> asks,
-/// and copied into the window in one opaque quad on the other frames.
+/// A window-sized picture of a run of the frame's commands, drawn into when its policy asks and copied into the
+/// window in one quad on the other frames. An opaque picture (the frame's leading commands over the window's
+/// black) is copied as it is; a transparent one keeps its colours premultiplied by their coverage, so that
+/// laying it over the window in one blend gives what drawing its commands one by one would.
 /// </summary>
-internal sealed class CachedLayer : IDisposable
+internal sealed class CachedLayer(bool transparent) : IDisposable
 {
     // Render targets are stored bottom row first; the copy reads them upside down.
     private static readonly RectangleF FlippedUv = new(0, 1, 1, -1);
 
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
     private RenderTexture2D _target;
 
-    /// <summary>Sends what follows into the picture, cleared to the window's black.</summary>
+    /// <summary>Sends what follows into the picture, cleared to the window's black (or to nothing, when transparent).</summary>
     public void BeginRecording(int width, int height)
     {
         if (_target.Id == 0 || _target.Texture.Width != width || _target.Texture.Height != height)
@@ -25,24 +32,53 @@ internal sealed class CachedLayer : IDisposable
         }
 
         Raylib_cs.Raylib.BeginTextureMode(_target);
-        Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib_cs.Raylib.ClearBackground(transparent ? Raylib_cs.Color.Blank : Raylib_cs.Color.Black);
+        if (transparent)
+        {
+            // Colour blends as in the window; coverage adds up as the window's would under the layer.
+            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+            Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+        }
     }
 
     /// <summary>Back to the window; the batch is flushed into the picture first.</summary>
-    public static void EndRecording() => Raylib_cs.Raylib.EndTextureMode();
+    public void EndRecording()
+    {
+        if (transparent)
+        {
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+        }
+
+        Raylib_cs.Raylib.EndTextureMode();
+    }
 
     /// <summary>
-    /// Puts the picture into the window as it is: no blending, one texel a pixel, so the copy is exact. The
-    /// caller has made raylib's default shader current.
+    /// Puts the picture into the window, one texel a pixel: as it is when opaque, blended premultiplied when
+    /// transparent. The caller has made the copy program current.
     /// </summary>
     public void Copy()
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
+        if (transparent)
+        {
+            Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
+        }
+        else
+        {
+            Rlgl.DisableColorBlend();
+        }
+
         var size = new RectangleF(0, 0, _target.Texture.Width, _target.Texture.Height);
         QuadBatch.Draw(_target.Texture.Id, Matrix3x2.Identity, size, FlippedUv, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        if (transparent)
+        {
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+        }
+        else
+        {
+            Rlgl.EnableColorBlend();
+        }
     }
 
     public void Dispose() => Unload();

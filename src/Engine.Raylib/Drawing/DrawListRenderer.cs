@@ -18,18 +18,14 @@ public sealed class DrawListRenderer : IDisposable
     // Local rectangles are y up; the quad and glyph helpers work y down, like images.
     private static readonly Matrix3x2 FlipY = new(1, 0, 0, -1, 0, 0);
 
-    private static readonly Vector2[] OutlineDirections =
-    [
-        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
-        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
-    ];
-
     private readonly ShaderLibrary _shaders;
     private readonly MaterialBinder _binder;
     private readonly ConditionalWeakTable<TextRun, TextLayout> _layouts = [];
     private readonly DrawListHistory _history = new();
     private readonly LayerPolicy _policy = new();
-    private readonly CachedLayer _layer = new();
+    private readonly CachedLayer _layer = new(transparent: false);
+    private readonly OverlayPolicy _overlayPolicy = new();
+    private readonly CachedLayer _overlay = new(transparent: true);
     private Vector2[] _linePoints = new Vector2[64];
 
     public DrawListRenderer()
@@ -47,8 +43,8 @@ public sealed class DrawListRenderer : IDisposable
     /// </summary>
     public bool CachingEnabled { get; set; } = true;
 
-    /// <summary>How many leading commands the cached picture holds (0: none).</summary>
-    public int CachedCommands => _policy.Count;
+    /// <summary>How many commands the cached pictures hold (0: none).</summary>
+    public int CachedCommands => _policy.Count + _overlayPolicy.End - _overlayPolicy.Start;
 
     /// <summary>
     /// Draws a new frame. Its leading commands that equal the last frame's come from the cached picture
@@ -57,23 +53,28 @@ public sealed class DrawListRenderer : IDisposable
     public void Render(DrawList list, CanvasMapping mapping)
     {
         var record = 0;
+        var recordOverlay = false;
         if (CachingEnabled)
         {
             record = _policy.Plan(list, _history.Advance(list), mapping.PixelWidth, mapping.PixelHeight);
+            recordOverlay = _overlayPolicy.Plan(list, _history, _policy.Count, mapping.PixelWidth, mapping.PixelHeight);
         }
         else
         {
             _history.Reset();
             _policy.Drop();
+            _overlayPolicy.Drop();
         }
 
         Raylib_cs.Rlgl.DisableBackfaceCulling();
         if (record > 0)
         {
-            _layer.BeginRecording(mapping.PixelWidth, mapping.PixelHeight);
-            DrawRange(list, 0, record, mapping.ToPixels);
-            _binder.Reset();
-            CachedLayer.EndRecording();
+            Record(_layer, list, 0, record, mapping);
+        }
+
+        if (recordOverlay)
+        {
+            Record(_overlay, list, _overlayPolicy.Start, _overlayPolicy.End, mapping);
         }
 
         Finish(list, mapping);
@@ -89,7 +90,16 @@ public sealed class DrawListRenderer : IDisposable
     public void Dispose()
     {
         _layer.Dispose();
+        _overlay.Dispose();
         _shaders.Dispose();
+    }
+
+    private void Record(CachedLayer layer, DrawList list, int first, int end, CanvasMapping mapping)
+    {
+        layer.BeginRecording(mapping.PixelWidth, mapping.PixelHeight);
+        DrawRange(list, first, end, mapping.ToPixels);
+        _binder.Reset();
+        layer.EndRecording();
     }
 
     private void Finish(DrawList list, CanvasMapping mapping)
@@ -97,9 +107,17 @@ public sealed class DrawListRenderer : IDisposable
         var first = 0;
         if (CachingEnabled && _policy.Count > 0)
         {
-            _binder.Use(null, Shaders.UiDefault);
+            _binder.UseProgram(ShaderLibrary.LayerCopy);
             _layer.Copy();
             first = _policy.Count;
+        }
+
+        if (CachingEnabled && _overlayPolicy.Holds)
+        {
+            DrawRange(list, first, _overlayPolicy.Start, mapping.ToPixels);
+            _binder.UseProgram(ShaderLibrary.LayerCopy);
+            _overlay.Copy();
+            first = _overlayPolicy.End;
         }
 
         DrawRange(list, first, list.Count, mapping.ToPixels);
@@ -190,17 +208,15 @@ public sealed class DrawListRenderer : IDisposable
         var toLocal = new Matrix3x2(1, 0, 0, -1, left, top);
         var toPixels = toLocal * command.Transform * canvasToPixels;
 
-        _binder.Use(null, Shaders.UiDefault);
         if (run.Outline > 0)
         {
             var outline = ToRaylib(run.OutlineColor.WithAlpha(run.OutlineColor.A * command.Color.A));
-            foreach (var direction in OutlineDirections)
-            {
-                var shifted = Matrix3x2.CreateTranslation(direction * run.Outline) * toPixels;
-                layout.Draw(shifted, outline);
-            }
+            _binder.UseTextOutline(layout.OutlineStep(run.Outline));
+            layout.DrawOutlined(toPixels, tint, outline, run.Outline);
+            return;
         }
 
+        _binder.Use(null, Shaders.UiDefault);
         layout.Draw(toPixels, tint);
     }
 

@@ -14,6 +14,7 @@ internal sealed class MaterialBinder(ShaderLibrary shaders)
     private ShaderProgram? _program;
     private Material? _material;
     private int _materialVersion;
+    private System.Numerics.Vector2 _outlineStep;
 
     /// <summary>Makes <paramref name="next"/> current; null means the named default shader.</summary>
     public void Use(Material? next, string defaultShader)
@@ -42,6 +43,45 @@ internal sealed class MaterialBinder(ShaderLibrary shaders)
         {
             Apply(next, nextProgram);
         }
+    }
+
+    /// <summary>Makes the outlined-text program current with an outline <paramref name="step"/> wide (atlas texture coordinates).</summary>
+    public void UseTextOutline(System.Numerics.Vector2 step)
+    {
+        var program = shaders.Find(ShaderLibrary.TextOutline)!;
+        if (ReferenceEquals(program, _program))
+        {
+            if (step == _outlineStep)
+            {
+                return;
+            }
+
+            Raylib_cs.Rlgl.DrawRenderBatchActive();
+        }
+        else
+        {
+            Raylib_cs.Raylib.BeginShaderMode(program.Shader);
+            _program = program;
+        }
+
+        _material = null;
+        _materialVersion = 0;
+        _outlineStep = step;
+        program.SetVector("_OutlineStep", step);
+    }
+
+    /// <summary>Makes the backend's own program <paramref name="name"/> current, one without uniforms of its own.</summary>
+    public void UseProgram(string name)
+    {
+        var program = shaders.Find(name)!;
+        if (!ReferenceEquals(program, _program))
+        {
+            Raylib_cs.Raylib.BeginShaderMode(program.Shader);
+            _program = program;
+        }
+
+        _material = null;
+        _materialVersion = 0;
     }
 
     /// <summary>Back to raylib's own shader at the end of the frame.</summary>

@@ -5,6 +5,12 @@ namespace FishBox.Engine.Raylib.Shading;
 /// <summary>A program for each of the engine's shader names, compiled once after the window opens.</summary>
 public sealed class ShaderLibrary : IDisposable
 {
+    /// <summary>The backend's own program for outlined text (no material names it).</summary>
+    public const string TextOutline = "Text/Outline";
+
+    /// <summary>The backend's own program for putting a cached picture back.</summary>
+    public const string LayerCopy = "Layer/Copy";
+
     private readonly Dictionary<string, ShaderProgram> _programs = new(StringComparer.Ordinal);
 
     private ShaderLibrary()
@@ -23,6 +29,8 @@ public sealed class ShaderLibrary : IDisposable
         library.Add(Shaders.UiGrey, ShaderSources.Grey);
         library.Add(Shaders.UiClipSweep, ShaderSources.ClipSweep);
         library.Add(Shaders.UiNoise, ShaderSources.Noise);
+        library.Add(TextOutline, ShaderSources.TextOutline);
+        library.Add(LayerCopy, ShaderSources.Copy);
         return library;
     }
 

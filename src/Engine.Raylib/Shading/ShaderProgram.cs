@@ -55,6 +55,15 @@ public sealed class ShaderProgram : IDisposable
         }
     }
 
+    public void SetVector(string uniform, Vector2 value)
+    {
+        var location = Location(uniform);
+        if (location >= 0)
+        {
+            Raylib_cs.Raylib.SetShaderValue(_shader, location, value, ShaderUniformDataType.Vec2);
+        }
+    }
+
     public void SetVector(string uniform, Vector4 value)
     {
         var location = Location(uniform);

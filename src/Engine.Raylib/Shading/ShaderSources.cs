@@ -32,6 +32,18 @@ internal static class ShaderSources
         }
         """;
 
+    // A cached picture put back one texel a pixel: the plainest program, which a software GL may run on a fast path.
+    public const string Copy = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord);
+        }
+        """;
+
     public const string Grey = """
         #version 330
         in vec2 fragTexCoord;
@@ -83,6 +95,41 @@ internal static class ShaderSources
             float tiling = _Tiling > 0.0 ? _Tiling : 1.0;
             float light = textureLod(_NoiseTex, fract(fragTexCoord * tiling), 0.0).r;
             finalColor = vec4(texel.rgb, texel.a * light);
+        }
+        """;
+
+    // Outlined text in one batch: quads whose first texture coordinate carries the marker (2) are outlines. Each
+    // takes the glyph's coverage at eight points _OutlineStep away and shows what eight copies of the glyph,
+    // shifted that far and stacked in the outline colour, would show; the other quads are the glyphs, drawn
+    // plainly over them.
+    public const string TextOutline = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec2 _OutlineStep;
+        out vec4 finalColor;
+        const vec2 directions[8] = vec2[8](
+            vec2(1.0, 0.0), vec2(-1.0, 0.0), vec2(0.0, 1.0), vec2(0.0, -1.0),
+            vec2(0.7071, 0.7071), vec2(-0.7071, 0.7071), vec2(0.7071, -0.7071), vec2(-0.7071, -0.7071));
+        void main()
+        {
+            if (fragTexCoord.x < 1.5)
+            {
+                finalColor = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+                return;
+            }
+
+            vec2 uv = fragTexCoord - vec2(2.0, 0.0);
+            vec4 tint = colDiffuse * fragColor;
+            float uncovered = 1.0;
+            for (int i = 0; i < 8; i++)
+            {
+                uncovered *= 1.0 - tint.a * texture(texture0, uv - directions[i] * _OutlineStep).a;
+            }
+
+            finalColor = vec4(tint.rgb, 1.0 - uncovered);
         }
         """;
 }

@@ -8,8 +8,8 @@ namespace FishBox.Engine.Raylib.Text;
 /// </summary>
 internal static class GlyphAtlas
 {
-    // Pixels of space around each glyph, so that neighbours do not bleed into each other when filtered.
-    private const int Padding = 4;
+    // Pixels of space around each glyph, so that neighbours do not bleed into each other when filtered or outlined.
+    private const int Padding = GlyphFont.AtlasPadding;
 
     /// <summary>The font for <paramref name="codepoints"/> at <paramref name="size"/> pixels; throws naming <paramref name="source"/> when the bytes are not a usable font.</summary>
     public static unsafe Font Rasterise(byte[] ttf, int[] codepoints, int size, string source)

@@ -15,6 +15,15 @@ public sealed class GlyphFont : IDisposable
     /// <summary>Rasterised size in pixels; drawing at other sizes scales from it.</summary>
     public const int RasterSize = 96;
 
+    /// <summary>
+    /// Empty atlas pixels around each glyph: an outline samples this far beside the glyph (twice its width
+    /// in atlas pixels, plus the quad's margin and what the smaller mipmaps blur) without reaching a neighbour.
+    /// </summary>
+    public const int AtlasPadding = 16;
+
+    /// <summary>Atlas pixels a glyph's quad reaches beyond its ink, so that the smoothed edge is not cut.</summary>
+    public const int QuadMargin = 4;
+
     private readonly byte[] _ttfBytes;
     private readonly SortedSet<int> _codepoints;
     private readonly Dictionary<int, int> _glyphIndexByCodepoint = [];
@@ -40,8 +49,6 @@ public sealed class GlyphFont : IDisposable
     public int TextureHeight => _font.Texture.Height;
 
     public int BaseSize => _font.BaseSize;
-
-    public int Padding => _font.GlyphPadding;
 
     /// <summary>Rasterises <paramref name="ttf"/> for the given characters; throws naming <paramref name="source"/> when the bytes are not a usable font.</summary>
     public static GlyphFont Load(byte[] ttf, IEnumerable<int> characters, string source)

@@ -80,9 +80,60 @@ public sealed class TextLayout
 
         for (var i = 0; i < QuadCount; i++)
         {
-            ref readonly var quad = ref _quads[i];
-            QuadBatch.Draw(_font.TextureId, toPixels, quad.Local, quad.Uv, tint);
+            DrawGlyph(_quads[i], GlyphFont.QuadMargin, 0f, toPixels, tint);
         }
+    }
+
+    /// <summary>
+    /// Draws the block with an outline <paramref name="outline"/> local units wide, in one batch for the
+    /// outline program (see <see cref="Shading.ShaderSources.TextOutline"/>): first each glyph's outline as one
+    /// quad that grows by the outline and carries the marker, then the glyphs over all of them, as a stack
+    /// of offset copies under the text would show. The program's step comes from <see cref="OutlineStep"/>.
+    /// </summary>
+    public void DrawOutlined(in Matrix3x2 toPixels, Color tint, Color outlineTint, float outline)
+    {
+        if (_font is null)
+        {
+            return;
+        }
+
+        var atlasOutline = outline * _font.BaseSize / _size;
+        for (var i = 0; i < QuadCount; i++)
+        {
+            DrawGlyph(_quads[i], GlyphFont.QuadMargin + atlasOutline, OutlineMarker, toPixels, outlineTint);
+        }
+
+        Draw(toPixels, tint);
+    }
+
+    /// <summary>An outline <paramref name="outline"/> local units wide, in the atlas's texture coordinates.</summary>
+    public Vector2 OutlineStep(float outline)
+    {
+        if (_font is null)
+        {
+            return Vector2.Zero;
+        }
+
+        var atlasOutline = outline * _font.BaseSize / _size;
+        return new Vector2(atlasOutline / _font.TextureWidth, atlasOutline / _font.TextureHeight);
+    }
+
+    /// <summary>What outline quads add to their first texture coordinate, so the outline program tells them from glyphs.</summary>
+    public const float OutlineMarker = 2f;
+
+    private void DrawGlyph(in GlyphQuad quad, float atlasMargin, float marker, in Matrix3x2 toPixels, Color tint)
+    {
+        var font = _font!;
+        var margin = atlasMargin * _size / font.BaseSize;
+        var ink = quad.Local;
+        var atlas = quad.Atlas;
+        var local = new RectangleF(ink.X - margin, ink.Y - margin, ink.Width + (2 * margin), ink.Height + (2 * margin));
+        var uv = new RectangleF(
+            marker + ((atlas.X - atlasMargin) / font.TextureWidth),
+            (atlas.Y - atlasMargin) / font.TextureHeight,
+            (atlas.Width + (2 * atlasMargin)) / font.TextureWidth,
+            (atlas.Height + (2 * atlasMargin)) / font.TextureHeight);
+        QuadBatch.Draw(font.TextureId, toPixels, local, uv, tint);
     }
 
     private void BreakLines(GlyphFont glyphs, ReadOnlySpan<char> value, float scale, float maxWidth)
@@ -156,7 +207,6 @@ public sealed class TextLayout
         }
 
         QuadCount = 0;
-        var padding = glyphs.Padding;
         var i = 0;
         for (var line = 0; line < LineCount; line++)
         {
@@ -170,16 +220,8 @@ public sealed class TextLayout
                     var glyph = glyphs.Glyph(index);
                     var atlas = glyphs.AtlasRect(index);
                     AddQuad(new GlyphQuad(
-                        new RectangleF(
-                            pen + ((glyph.OffsetX - padding) * scale),
-                            top + ((glyph.OffsetY - padding) * scale),
-                            (atlas.Width + (2 * padding)) * scale,
-                            (atlas.Height + (2 * padding)) * scale),
-                        new RectangleF(
-                            (atlas.X - padding) / glyphs.TextureWidth,
-                            (atlas.Y - padding) / glyphs.TextureHeight,
-                            (atlas.Width + (2 * padding)) / glyphs.TextureWidth,
-                            (atlas.Height + (2 * padding)) / glyphs.TextureHeight)));
+                        new RectangleF(pen + (glyph.OffsetX * scale), top + (glyph.OffsetY * scale), atlas.Width * scale, atlas.Height * scale),
+                        new RectangleF(atlas.X, atlas.Y, atlas.Width, atlas.Height)));
                 }
 
                 pen += glyphs.Advance(index) * scale;
@@ -205,9 +247,10 @@ public sealed class TextLayout
         _quads[QuadCount++] = quad;
     }
 
-    private readonly struct GlyphQuad(RectangleF local, RectangleF uv)
+    /// <summary>A glyph's ink: where it goes in the block, and where it lies in the atlas (pixels).</summary>
+    private readonly struct GlyphQuad(RectangleF local, RectangleF atlas)
     {
         public readonly RectangleF Local = local;
-        public readonly RectangleF Uv = uv;
+        public readonly RectangleF Atlas = atlas;
     }
 }

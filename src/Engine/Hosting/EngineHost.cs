@@ -18,9 +18,10 @@ namespace FishBox.Engine.Hosting;
 public sealed class EngineHost : IDisposable
 {
     private readonly DrawList _drawList = new();
-    private readonly List<Key> _injectedKeys = [];
-    private readonly List<Key> _frameKeys = [];
     private readonly MinimizedPause _minimized = new();
+    private bool _skipIdleTime;
+
+    private const int NominalFrameRate = 60;
 
     public EngineHost(IBackend backend)
     {
@@ -41,8 +42,14 @@ public sealed class EngineHost : IDisposable
     /// <summary>When set, replaces the backend's pointer (the automation driver taps through it).</summary>
     public PointerState? PointerOverride { get; set; }
 
-    /// <summary>Reports <paramref name="key"/> as pressed in the next frame, beside whatever the backend reads.</summary>
-    public void PressKey(Key key) => _injectedKeys.Add(key);
+    /// <summary>Presses <paramref name="key"/> in the next frame through the backend, the way real keys come.</summary>
+    public void PressKey(Key key) => Backend.PressKey(key);
+
+    /// <summary>
+    /// The next frame takes a normal frame's delta instead of the real time since the last one: time spent
+    /// standing still between frames (the driver waiting for its next command) is not game time.
+    /// </summary>
+    public void SkipIdleTime() => _skipIdleTime = true;
 
     /// <summary>The draw list built by the last frame.</summary>
     public DrawList DrawList => _drawList;
@@ -69,11 +76,20 @@ public sealed class EngineHost : IDisposable
             return;
         }
 
+        if (_skipIdleTime)
+        {
+            _skipIdleTime = false;
+            realDelta = 1f / (Time.TargetFrameRate > 0 ? Time.TargetFrameRate : NominalFrameRate);
+        }
         var (w, h) = Backend.ScreenSize;
         Screen.SetSize(w, h);
         Time.Advance(realDelta);
-        Input.BeginFrame(PointerOverride ?? Backend.ReadPointer(CanvasSpace.WidthFor(w, h), CanvasSpace.DesignHeight), TakePressedKeys());
+        var canvasWidth = CanvasSpace.WidthFor(w, h);
+        Input.BeginFrame(PointerOverride ?? Backend.ReadPointer(canvasWidth, CanvasSpace.DesignHeight), Backend.PressedKeys);
         Canvas.RefreshAll(World.Current.ActiveScene);
+        // A click that came and went between two frames is a down and an up of its own, before this frame's state.
+        while (PointerOverride is null && Backend.TryReadQueuedPointer(canvasWidth, CanvasSpace.DesignHeight, out var queued))
+            PointerSystem.Process(queued);
         PointerSystem.Process(Input.Pointer);
         MainThreadQueue.Drain();
         var world = World.Current;
@@ -88,17 +104,6 @@ public sealed class EngineHost : IDisposable
         AudioOutput.Device.Update();
         Preferences.FlushIfDirty();
         Backend.Present(_drawList);
-    }
-
-    private ReadOnlySpan<Key> TakePressedKeys()
-    {
-        if (_injectedKeys.Count == 0)
-            return Backend.PressedKeys;
-        _frameKeys.Clear();
-        _frameKeys.AddRange(Backend.PressedKeys);
-        _frameKeys.AddRange(_injectedKeys);
-        _injectedKeys.Clear();
-        return CollectionsMarshal.AsSpan(_frameKeys);
     }
 
     public void Dispose()

@@ -72,8 +72,8 @@ public static class ExitPath
     private static void EndOnSignal(PosixSignalContext context)
     {
         // The runtime's own ending follows (exit code 128 + the signal's number). Ending from inside the handler
-        // would hang the runtime's shutdown; a frame that slips in before that ending lands no coin twice, as
-        // every reward is paid once.
+        // would hang the runtime's shutdown; a frame that slips in before that ending repeats no settlement, as
+        // each runs once.
         Log.Info($"Leaving on {context.Signal}.");
         Run();
     }

@@ -15,6 +15,7 @@ public sealed class HeadlessBackend : IBackend
     private static readonly byte[] PngSignature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
     private readonly List<Key> _pressed = [];
     private readonly List<Key> _pressedThisFrame = [];
+    private readonly Queue<PointerState> _queuedPointer = new();
 
     public HeadlessBackend(int width = 1920, int height = 1080)
     {
@@ -53,7 +54,7 @@ public sealed class HeadlessBackend : IBackend
 
     public ReadOnlySpan<Key> PressedKeys => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_pressedThisFrame);
 
-    /// <summary>Reports <paramref name="key"/> as pressed in the next frame.</summary>
+    /// <summary>Reports <paramref name="key"/> as pressed in the next frame; there is no window layer to act on it.</summary>
     public void PressKey(Key key) => _pressed.Add(key);
 
     public float BeginFrame()
@@ -65,6 +66,11 @@ public sealed class HeadlessBackend : IBackend
     }
 
     public PointerState ReadPointer(float canvasWidth, float canvasHeight) => new(PointerPosition, PointerDown);
+
+    /// <summary>Queues a pointer state for the next frame, delivered before <see cref="PointerPosition"/> and <see cref="PointerDown"/>.</summary>
+    public void QueuePointer(PointerState pointer) => _queuedPointer.Enqueue(pointer);
+
+    public bool TryReadQueuedPointer(float canvasWidth, float canvasHeight, out PointerState pointer) => _queuedPointer.TryDequeue(out pointer);
 
     public Texture CreateTexture(string path, byte[] encoded) => CreateTexture(path, PrepareTexture(path, encoded, true));
 

@@ -30,8 +30,21 @@ public interface IBackend : IImageDecoder, IDisposable
     /// <summary>The pointer as of <see cref="BeginFrame"/>, in canvas units for the given canvas size.</summary>
     PointerState ReadPointer(float canvasWidth, float canvasHeight);
 
+    /// <summary>
+    /// The next of the pointer states that came and went since the previous frame, oldest first (a press and
+    /// its release both between two frames), in canvas units; false once none is left. Each is delivered as its
+    /// own pointer event before the state of <see cref="ReadPointer"/>.
+    /// </summary>
+    bool TryReadQueuedPointer(float canvasWidth, float canvasHeight, out PointerState pointer);
+
     /// <summary>Keys that went down since the previous frame.</summary>
     ReadOnlySpan<Key> PressedKeys { get; }
+
+    /// <summary>
+    /// Presses <paramref name="key"/> in the next frame as if it came from the keyboard: a key the window
+    /// layer handles (full screen, screenshot) acts there, like a real one, and the game sees it too.
+    /// </summary>
+    void PressKey(Key key);
 
     /// <summary>Makes a texture from encoded image bytes (main thread). Throws <see cref="InvalidDataException"/> for bytes it cannot decode.</summary>
     Texture CreateTexture(string path, byte[] encoded);

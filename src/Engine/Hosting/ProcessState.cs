@@ -16,6 +16,7 @@ public static class ProcessState
         Time.Reset();
         Input.Reset();
         MainThreadQueue.Clear();
+        OneShotTimer.ResetClock();
         Tweens.Reset();
         Log.OutputEnabled = true;
         ExitPath.Reset();

@@ -4,8 +4,8 @@ namespace FishBox.Engine.Platform;
 
 /// <summary>
 /// The program's arguments. The engine takes <c>--prefs FILE</c> and <c>--log FILE</c> (also as
-/// <c>--name=FILE</c>); everything else, known or not, is kept in order for the game
-/// (<c>--headless</c>, <c>--driver</c>, <c>--monkey N</c>, <c>--seed S</c>, <c>--demo-sdk</c>, …).
+/// <c>--name=FILE</c>); everything else, known or not, is kept in order for the program, which gives it
+/// its own meaning.
 /// </summary>
 public sealed class CommandLine
 {

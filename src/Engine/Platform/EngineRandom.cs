@@ -1,6 +1,6 @@
 namespace FishBox.Engine.Platform;
 
-/// <summary>The engine's pseudo-random generator. Seeded runs (the monkey, tests) replay the same numbers.</summary>
+/// <summary>The engine's pseudo-random generator. Seeded runs (automated play, tests) replay the same numbers.</summary>
 public static class EngineRandom
 {
     // 2^24 steps: every step is an exact float, and the top step lands on the upper bound itself.

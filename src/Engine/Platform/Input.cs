@@ -1,14 +1,23 @@
+using FishBox.Engine.Scene;
+
 namespace FishBox.Engine.Platform;
 
 /// <summary>This frame's input, filled by the host from the backend before anything else runs.</summary>
 public static class Input
 {
     private static readonly bool[] Pressed = new bool[Enum.GetValues<Key>().Length];
+    private static EngineObject? _keyTaker;
 
     public static PointerState Pointer { get; private set; }
 
-    /// <summary>True in the frame in which the key went down.</summary>
-    public static bool WasPressed(Key key) => Pressed[(int)key];
+    /// <summary>True in the frame in which the key went down, unless something has taken the keys.</summary>
+    public static bool WasPressed(Key key) => Pressed[(int)key] && !EngineObject.IsAlive(_keyTaker);
+
+    /// <summary>
+    /// While <paramref name="taker"/> lives, no key reaches the game: something shown over everything (a
+    /// video) takes the keys as it takes the pointer, so nothing beneath it acts on them.
+    /// </summary>
+    public static void TakeKeys(EngineObject taker) => _keyTaker = taker;
 
     internal static void BeginFrame(PointerState pointer, ReadOnlySpan<Key> pressed)
     {
@@ -22,5 +31,6 @@ public static class Input
     {
         Pointer = default;
         Array.Clear(Pressed);
+        _keyTaker = null;
     }
 }

@@ -5,7 +5,7 @@ namespace FishBox.Engine.Rendering;
 /// <summary>Something loaded from the resource store, known by its resource path.</summary>
 public abstract class Asset : EngineObject
 {
-    /// <summary>Resource path without extension, e.g. "Sprites/coin".</summary>
+    /// <summary>Resource path without extension, e.g. "Sprites/button".</summary>
     public string Path { get; init; } = "";
 
     public override string ToString() => $"{GetType().Name}({Path})";

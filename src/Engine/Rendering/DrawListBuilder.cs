@@ -23,7 +23,7 @@ public static class DrawListBuilder
 
     private static void Visit(Scene.Node node, in Matrix3x2 parentWorld, in RectF parentRect, float parentAlpha, DrawList list)
     {
-        // What is destroyed this frame is gone before it is drawn, as a closed view that leaves its layer
+        // What is destroyed this frame is gone before it is drawn, as a node closed this frame
         // must not show for one more frame.
         if (!node.ActiveSelf || node.DestroyPending)
             return;

@@ -8,6 +8,7 @@ namespace FishBox.Engine.Rendering;
 public sealed class DrawListHistory
 {
     private CommandStamp[] _previous = new CommandStamp[256];
+    private bool[] _unchanged = new bool[256];
     private int _previousCount;
     private float _previousCanvasWidth = float.NaN;
     private float _previousCanvasHeight = float.NaN;
@@ -22,16 +23,19 @@ public sealed class DrawListHistory
     {
         var commands = list.Commands;
         var sameCanvas = list.CanvasWidth.Equals(_previousCanvasWidth) && list.CanvasHeight.Equals(_previousCanvasHeight);
-        var unchanged = 0;
-        if (sameCanvas)
+        if (_previous.Length < commands.Length)
         {
-            var limit = Math.Min(commands.Length, _previousCount);
-            while (unchanged < limit && _previous[unchanged].Matches(commands[unchanged]))
-                unchanged++;
+            Array.Resize(ref _previous, Math.Max(commands.Length, _previous.Length * 2));
+            _unchanged = new bool[_previous.Length];
         }
 
-        if (_previous.Length < commands.Length)
-            _previous = new CommandStamp[Math.Max(commands.Length, _previous.Length * 2)];
+        var limit = sameCanvas ? Math.Min(commands.Length, _previousCount) : 0;
+        for (var i = 0; i < commands.Length; i++)
+            _unchanged[i] = i < limit && _previous[i].Matches(commands[i]);
+        var unchanged = 0;
+        while (unchanged < commands.Length && _unchanged[unchanged])
+            unchanged++;
+
         for (var i = 0; i < commands.Length; i++)
             _previous[i] = new CommandStamp(commands[i]);
         Array.Clear(_previous, commands.Length, Math.Max(_previousCount - commands.Length, 0));
@@ -41,10 +45,17 @@ public sealed class DrawListHistory
         return unchanged;
     }
 
+    /// <summary>
+    /// Whether command <paramref name="index"/> of the list last given to <see cref="Advance"/> equals the one at
+    /// the same place in the frame before (anywhere in the list, not only in the leading run).
+    /// </summary>
+    public bool IsUnchanged(int index) => index >= 0 && index < _previousCount && _unchanged[index];
+
     /// <summary>Forgets the previous frame: the next <see cref="Advance"/> judges nothing unchanged.</summary>
     public void Reset()
     {
         Array.Clear(_previous, 0, _previousCount);
+        Array.Clear(_unchanged, 0, _previousCount);
         _previousCount = 0;
         _previousCanvasWidth = float.NaN;
         _previousCanvasHeight = float.NaN;

@@ -4,7 +4,7 @@ namespace FishBox.Engine.Scene;
 
 /// <summary>
 /// A copy of a list to walk while callbacks may change the list itself, in a pooled array rather than a
-/// new one: views open and close and coins land every few frames, and each walk would otherwise allocate.
+/// new one: nodes come and go every few frames in a busy scene, and each walk would otherwise allocate.
 /// </summary>
 internal readonly struct ListSnapshot<T> : IDisposable where T : class
 {

@@ -124,7 +124,7 @@ public sealed class Node : EngineObject
     public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
 
     /// <summary>
-    /// World position of the node's origin. Under a parent scaled to nothing (an opening view at scale 0) every
+    /// World position of the node's origin. Under a parent scaled to nothing (one opening from scale 0) every
     /// local point lands on one spot, so no local point reaches another world point: setting it changes nothing.
     /// </summary>
     public Vector3 Position

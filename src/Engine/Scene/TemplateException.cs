@@ -6,6 +6,6 @@ public sealed class TemplateException(string file, string place, string problem)
 {
     public string File { get; } = file;
 
-    /// <summary>Where in the file, e.g. "HomeView/Panel/CloseBtn.components[1](Button).target".</summary>
+    /// <summary>Where in the file, e.g. "Root/Panel/CloseBtn.components[1](Button).target".</summary>
     public string Place { get; } = place;
 }

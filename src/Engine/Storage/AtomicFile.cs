@@ -3,7 +3,7 @@ namespace FishBox.Engine.Storage;
 /// <summary>
 /// Replaces a file so that a crash at any moment leaves the old content or the new, never a torn file:
 /// temp file in the same folder (a move across devices would silently copy) → write → fsync → the old file
-/// becomes the backup → rename over → fsync of the folder.
+/// becomes the backup → rename over → fsync of the folder. The new file keeps the old one's permission bits.
 /// </summary>
 internal static class AtomicFile
 {
@@ -23,7 +23,7 @@ internal static class AtomicFile
         var backup = BackupPathFor(path);
         try
         {
-            files.WriteDurably(temp, content);
+            files.WriteDurably(temp, content, files.ModeOf(path));
             var keptBackup = files.Exists(path) && TryMove(files, path, backup);
             try
             {

@@ -11,14 +11,19 @@ internal sealed class DiskPreferenceFiles : IPreferenceFiles
 
     public void CreateDirectory(string path) => Directory.CreateDirectory(path);
 
-    public void WriteDurably(string path, byte[] content)
+    public void WriteDurably(string path, byte[] content, UnixFileMode? mode)
     {
         using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        if (mode is { } bits && !OperatingSystem.IsWindows())
+            File.SetUnixFileMode(stream.SafeFileHandle, bits);
         stream.Write(content);
         stream.Flush(flushToDisk: true);
     }
 
     public bool Exists(string path) => File.Exists(path);
+
+    public UnixFileMode? ModeOf(string path) =>
+        OperatingSystem.IsWindows() || !File.Exists(path) ? null : File.GetUnixFileMode(path);
 
     public void Move(string from, string to) => File.Move(from, to, overwrite: true);
 

@@ -13,7 +13,13 @@ public static class Preferences
     private static PreferencesStore? _store;
 
     // Opened on first use, so that a program that never calls Open still finds the player's file.
-    private static PreferencesStore Store => _store ??= PreferencesStore.Open(PreferencesLocation.Resolve(CommandLine.Current?.PrefsPath));
+    private static PreferencesStore Store => _store ??= Attach(PreferencesStore.Open(PreferencesLocation.Resolve(CommandLine.Current?.PrefsPath)));
+
+    /// <summary>
+    /// Raised on the main thread with a short reason ("the disk of /home/ann/.config/fishbox is full") at the first
+    /// failed save of a run, and again at the first failure after a save that succeeded; the game tells the player.
+    /// </summary>
+    public static event Action<string>? SaveFailed;
 
     /// <summary>The file the values are kept in; null while they live in memory only (after a test reset).</summary>
     public static string? FilePath => Store.FilePath;
@@ -25,11 +31,33 @@ public static class Preferences
     internal static void Open(IPreferenceFiles files, string path)
     {
         _store?.FlushAtExit();
-        _store = PreferencesStore.Open(files, path);
+        _store = Attach(PreferencesStore.Open(files, path));
     }
 
     public static int GetInt(string key, int defaultValue = 0) =>
         Store.TryGet(key, out var v) && v.Type == PreferenceType.Int ? v.Int : defaultValue;
+
+    /// <summary>
+    /// The integer under <paramref name="key"/>, also when a hand edit or an older file stored it as a float or a
+    /// text holding a whole number in range: that is read as the number, with one warning, and stored as an int
+    /// from then on. Anything else under the key sets the file aside (kept for the player) and gives the default,
+    /// so that the next save never overwrites a value nobody could read.
+    /// </summary>
+    public static int GetWholeNumber(string key, int defaultValue = 0)
+    {
+        if (!Store.TryGet(key, out var v))
+            return defaultValue;
+        if (v.Type == PreferenceType.Int)
+            return v.Int;
+        if (WholeNumber.TryRead(v, out var number))
+        {
+            Log.Warning($"Preferences: \"{key}\" in {Store.FilePath} is stored as {v}; it is read as the whole number {number.ToString(CultureInfo.InvariantCulture)} and saved as an int from now on.");
+            Store.Set(key, PreferenceValue.Of(number));
+            return number;
+        }
+        Store.SetAside(key, $"holds {v} under \"{key}\", which is not a whole number");
+        return defaultValue;
+    }
 
     public static float GetFloat(string key, float defaultValue = 0f) =>
         Store.TryGet(key, out var v) && v.Type == PreferenceType.Float ? v.Float : defaultValue;
@@ -85,5 +113,15 @@ public static class Preferences
     /// Leaves an empty store that writes nowhere, so that tests never touch a player's file; a program that
     /// resets the process state calls <see cref="Open"/> (or applies its command line) afterwards.
     /// </summary>
-    internal static void Reset() => _store = PreferencesStore.InMemory();
+    internal static void Reset()
+    {
+        _store = PreferencesStore.InMemory();
+        SaveFailed = null;
+    }
+
+    private static PreferencesStore Attach(PreferencesStore store)
+    {
+        store.SaveFailed += problem => SaveFailed?.Invoke(problem);
+        return store;
+    }
 }

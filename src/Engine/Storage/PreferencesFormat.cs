@@ -7,13 +7,15 @@ namespace FishBox.Engine.Storage;
 
 /// <summary>
 /// Reads and writes the preferences file:
-/// <c>{ "version": 1, "values": { "GoldKey": { "type": "int", "value": 5000 } }, "sha256": "…" }</c>.
-/// The checksum covers the values, so a flipped byte can never pass as a different amount of gold; a file
+/// <c>{ "version": 1, "values": { "Score": { "type": "int", "value": 5000 } }, "sha256": "…" }</c>.
+/// The checksum covers the values, so a flipped byte can never pass as a different stored value; a file
 /// without it (edited by hand) is taken as written.
 /// </summary>
 internal static class PreferencesFormat
 {
     public const int Version = 1;
+
+    private static readonly byte[] Utf8ByteOrderMark = [0xEF, 0xBB, 0xBF];
 
     private static readonly JsonWriterOptions FileOptions = new()
     {
@@ -49,6 +51,9 @@ internal static class PreferencesFormat
     public static Dictionary<string, PreferenceValue>? Read(ReadOnlyMemory<byte> content, out string reason, List<string> dropped)
     {
         reason = "";
+        // Editors on some systems save UTF-8 with a byte-order mark; the parser takes none.
+        if (content.Span.StartsWith(Utf8ByteOrderMark))
+            content = content[Utf8ByteOrderMark.Length..];
         JsonDocument document;
         try
         {
@@ -82,13 +87,17 @@ internal static class PreferencesFormat
             reason = "the top level is not an object";
             return null;
         }
-        if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number
-            || !version.TryGetInt32(out var number))
+        if (!root.TryGetProperty("version", out var version))
         {
-            reason = "no \"version\" number";
+            reason = "no \"version\"";
             return null;
         }
-        if (number != Version)
+        if (version.ValueKind != JsonValueKind.Number)
+        {
+            reason = "the \"version\" " + version.GetRawText() + " is not a number";
+            return null;
+        }
+        if (!version.TryGetInt32(out var number) || number != Version)
         {
             reason = "unsupported version " + version.GetRawText();
             return null;

@@ -10,7 +10,8 @@ namespace FishBox.Engine.Storage;
 /// </summary>
 internal static class PreferencesLoader
 {
-    public readonly record struct Loaded(Dictionary<string, PreferenceValue> Values, bool NeedsWrite, bool Writable);
+    /// <param name="Problem">Why the file must be left untouched, when it is not <paramref name="Writable"/>.</param>
+    public readonly record struct Loaded(Dictionary<string, PreferenceValue> Values, bool NeedsWrite, bool Writable, string? Problem = null);
 
     public static Loaded Load(IPreferenceFiles files, string path)
     {
@@ -25,7 +26,7 @@ internal static class PreferencesLoader
             if (TrySetAside(path, out var aside))
                 return FromBackup(path, backup, $"cannot be read ({readProblem}); it was set aside as {aside}");
             Log.Warning($"Preferences: {path} cannot be read ({readProblem}) nor set aside; the game keeps its values in memory and leaves the file untouched.");
-            return new Loaded(Empty(), NeedsWrite: false, Writable: false);
+            return new Loaded(Empty(), NeedsWrite: false, Writable: false, $"{Path.GetFileName(path)} cannot be read");
         }
 
         var dropped = new List<string>();
@@ -35,7 +36,7 @@ internal static class PreferencesLoader
             if (!TrySetAside(path, out var aside))
             {
                 Log.Warning($"Preferences: {path} is corrupt ({reason}) and cannot be set aside; the game keeps its values in memory and leaves the file untouched.");
-                return new Loaded(Empty(), NeedsWrite: false, Writable: false);
+                return new Loaded(Empty(), NeedsWrite: false, Writable: false, $"{Path.GetFileName(path)} is corrupt and cannot be set aside");
             }
             return FromBackup(path, backup, $"is corrupt ({reason}); it was set aside as {aside}");
         }
@@ -49,7 +50,7 @@ internal static class PreferencesLoader
                 return new Loaded(values, NeedsWrite: true, Writable: true);
             }
             Log.Warning($"Preferences: {path} has entries that were skipped: {list}; it cannot be set aside, so the game leaves it untouched and keeps its values in memory.");
-            return new Loaded(values, NeedsWrite: false, Writable: false);
+            return new Loaded(values, NeedsWrite: false, Writable: false, $"{Path.GetFileName(path)} has bad entries and cannot be set aside");
         }
         return new Loaded(values, NeedsWrite: false, Writable: true);
     }
@@ -120,7 +121,8 @@ internal static class PreferencesLoader
         }
     }
 
-    private static bool TrySetAside(string path, out string aside)
+    /// <summary>Renames a bad regular file aside, next to itself, so that a person can still read it.</summary>
+    public static bool TrySetAside(string path, out string aside)
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         aside = path + ".corrupt-" + stamp;
@@ -128,10 +130,8 @@ internal static class PreferencesLoader
             aside = path + ".corrupt-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
         try
         {
-            if (Directory.Exists(path))
-                Directory.Move(path, aside);
-            else
-                File.Move(path, aside);
+            // Only a plain file is ever renamed: a folder, a device or a pipe in its place is refused before.
+            File.Move(path, aside);
             return true;
         }
         catch (Exception)

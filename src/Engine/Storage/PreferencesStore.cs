@@ -12,42 +12,60 @@ internal sealed class PreferencesStore
 
     private readonly IPreferenceFiles _files;
     private readonly Dictionary<string, PreferenceValue> _values;
-    private readonly bool _writable;
+    private bool _writable;
+    private string? _unwritable;
+    private string? _lastProblem;
+    private bool _toldAtExit;
     private bool _dirty;
     private bool _failing;
     private long _retryAt;
 
-    private PreferencesStore(IPreferenceFiles files, string? filePath, Dictionary<string, PreferenceValue> values, bool dirty, bool writable)
+    private PreferencesStore(IPreferenceFiles files, string? filePath, Dictionary<string, PreferenceValue> values, bool dirty, bool writable, string? unwritable = null)
     {
         _files = files;
         FilePath = filePath;
         _values = values;
         _dirty = dirty;
         _writable = writable;
+        _unwritable = writable ? null : unwritable ?? $"{Path.GetFileName(filePath)} is left untouched";
     }
+
+    /// <summary>
+    /// Raised on the main thread with the reason when a save fails after the last one succeeded (or at the first
+    /// save of a run), so that the player can be told once; not raised by the exit's write, which reports itself.
+    /// </summary>
+    public event Action<string>? SaveFailed;
 
     /// <summary>The file written to, or null for a store that lives in memory only.</summary>
     public string? FilePath { get; }
 
     public bool IsDirty => _dirty;
 
-    public static PreferencesStore InMemory() => new(DiskPreferenceFiles.Instance, null, new Dictionary<string, PreferenceValue>(StringComparer.Ordinal), false, false);
+    public static PreferencesStore InMemory() => new(DiskPreferenceFiles.Instance, null, Empty(), false, false);
 
     public static PreferencesStore Open(string path) => Open(DiskPreferenceFiles.Instance, path);
 
     public static PreferencesStore Open(IPreferenceFiles files, string path)
     {
-        path = Path.GetFullPath(path);
+        var named = Path.GetFullPath(path);
+        // A link stays a link: the file it ends at is the one read and replaced, in that file's own folder.
+        path = PreferencePath.Resolve(named);
+        var shown = path == named ? path : $"{named} (a link to {path})";
+        if (PreferencePath.NotAFile(path) is { } what)
+        {
+            Log.Warning($"Preferences: {shown} is {what}, not a file; the game keeps its values in memory and never renames, moves or replaces it.");
+            return new PreferencesStore(files, path, Empty(), false, false, SaveProblem.NotAFile(path, what));
+        }
         try
         {
             var loaded = PreferencesLoader.Load(files, path);
-            Log.Info($"Preferences: {path}");
-            return new PreferencesStore(files, path, loaded.Values, loaded.NeedsWrite, loaded.Writable);
+            Log.Info($"Preferences: {shown}");
+            return new PreferencesStore(files, path, loaded.Values, loaded.NeedsWrite, loaded.Writable, loaded.Problem);
         }
         catch (Exception e)
         {
-            Log.Warning($"Preferences: {path} could not be opened ({e.Message}); the game keeps its values in memory and leaves the file untouched.");
-            return new PreferencesStore(files, path, new Dictionary<string, PreferenceValue>(StringComparer.Ordinal), false, false);
+            Log.Warning($"Preferences: {shown} could not be opened ({e.Message}); the game keeps its values in memory and leaves the file untouched.");
+            return new PreferencesStore(files, path, Empty(), false, false, $"{Path.GetFileName(path)} could not be opened");
         }
     }
 
@@ -70,13 +88,17 @@ internal sealed class PreferencesStore
             return;
         _values[key] = value;
         _dirty = true;
+        _toldAtExit = false;
     }
 
     public void Delete(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
         if (_values.Remove(key))
+        {
             _dirty = true;
+            _toldAtExit = false;
+        }
     }
 
     /// <summary>Writes when a value changed; after a failure, waits a moment before trying again.</summary>
@@ -84,25 +106,55 @@ internal sealed class PreferencesStore
     {
         if (!_dirty || (_failing && Environment.TickCount64 < _retryAt))
             return false;
-        return Write();
+        return Write(report: true);
     }
 
     /// <summary>Writes now when a value changed.</summary>
-    public bool Save() => _dirty && Write();
+    public bool Save() => _dirty && Write(report: true);
 
-    /// <summary>Last chance to write; what cannot be written is listed in the log, never dropped without a word.</summary>
+    /// <summary>
+    /// Last chance to write; what cannot be written is listed in the log and on standard error (the log's console
+    /// output may be off), never dropped without a word.
+    /// </summary>
     public void FlushAtExit()
     {
-        Save();
-        if (!_dirty || FilePath is null)
+        if (_dirty)
+            Write(report: false);
+        // The exit path may come by more than once (the driver's quit, then the host, then the runtime).
+        if (!_dirty || FilePath is null || _toldAtExit)
             return;
+        _toldAtExit = true;
         var unsaved = new List<string>(_values.Count);
         foreach (var (key, value) in _values)
             unsaved.Add(key + " = " + value);
-        Log.Error($"Preferences: {FilePath} could not be written at exit; the values it misses: {string.Join("; ", unsaved)}");
+        var text = $"Preferences: {FilePath} could not be written at exit ({_unwritable ?? _lastProblem}); the values it misses: {string.Join("; ", unsaved)}";
+        Log.Error(text);
+        if (!Log.OutputEnabled)
+            Log.ToStandardError("FishBox: " + text);
     }
 
-    private bool Write()
+    /// <summary>
+    /// Sets the file aside (renamed next to itself, kept for the player) because of <paramref name="problem"/> in
+    /// the entry <paramref name="key"/>, which is dropped; the next save writes a fresh file. If the file cannot be
+    /// set aside, it is never overwritten and the values stay in memory.
+    /// </summary>
+    public void SetAside(string key, string problem)
+    {
+        _values.Remove(key);
+        if (FilePath is null || !_writable || !File.Exists(FilePath))
+            return;
+        if (PreferencesLoader.TrySetAside(FilePath, out var aside))
+        {
+            Log.Warning($"Preferences: {FilePath} {problem}; the file was set aside as {aside}.");
+            _dirty = true;
+            return;
+        }
+        Log.Warning($"Preferences: {FilePath} {problem} and cannot be set aside; the game leaves it untouched and keeps its values in memory.");
+        _writable = false;
+        _unwritable = $"{Path.GetFileName(FilePath)} cannot be set aside";
+    }
+
+    private bool Write(bool report)
     {
         if (FilePath is null)
         {
@@ -110,17 +162,22 @@ internal sealed class PreferencesStore
             return false;
         }
         if (!_writable)
+        {
+            Failed(_unwritable!, report);
             return false;
+        }
         try
         {
             AtomicFile.Replace(_files, FilePath, PreferencesFormat.Write(_values));
         }
         catch (Exception e)
         {
+            var problem = SaveProblem.Describe(e, FilePath);
             if (!_failing)
-                Log.Warning($"Preferences: could not write {FilePath} ({e.Message}); the values are kept in memory, the old file is left as it was, and saving will be retried.");
-            _failing = true;
+                Log.Warning($"Preferences: could not write {FilePath} ({problem}: {e.Message}); the values are kept in memory, the old file is left as it was, and saving will be retried.");
+            _lastProblem = problem;
             _retryAt = Environment.TickCount64 + RetryMilliseconds;
+            Failed(problem, report);
             return false;
         }
         if (_failing)
@@ -129,4 +186,16 @@ internal sealed class PreferencesStore
         _dirty = false;
         return true;
     }
+
+    /// <summary>The first failure after a success (or of the run) is told once; the exit's write tells its own way.</summary>
+    private void Failed(string problem, bool report)
+    {
+        if (_failing)
+            return;
+        _failing = true;
+        if (report)
+            SaveFailed?.Invoke(problem);
+    }
+
+    private static Dictionary<string, PreferenceValue> Empty() => new(StringComparer.Ordinal);
 }

@@ -6,15 +6,21 @@ namespace FishBox.Engine.Timing;
 /// </summary>
 public sealed class OneShotTimer : IDisposable
 {
-    private readonly Timer _timer;
+    private readonly ITimer _timer;
     private readonly Action _onElapsed;
     private int _state; // 0 pending, 1 handed over, 2 disposed
 
     public OneShotTimer(int milliseconds, Action onElapsed)
     {
         _onElapsed = onElapsed;
-        _timer = new Timer(static s => ((OneShotTimer)s!).Elapse(), this, Math.Max(milliseconds, 0), Timeout.Infinite);
+        _timer = Clock.CreateTimer(static s => ((OneShotTimer)s!).Elapse(), this, TimeSpan.FromMilliseconds(Math.Max(milliseconds, 0)), Timeout.InfiniteTimeSpan);
     }
+
+    /// <summary>
+    /// The clock timers are made on: the system's, or one that a test moves by hand (timers made earlier keep
+    /// the clock they were made on).
+    /// </summary>
+    public static TimeProvider Clock { get; set; } = TimeProvider.System;
 
     public bool IsDisposed => Volatile.Read(ref _state) == 2;
 
@@ -24,6 +30,8 @@ public sealed class OneShotTimer : IDisposable
             return;
         _timer.Dispose();
     }
+
+    internal static void ResetClock() => Clock = TimeProvider.System;
 
     private void Elapse()
     {

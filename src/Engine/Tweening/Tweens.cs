@@ -9,7 +9,7 @@ namespace FishBox.Engine.Tweening;
 /// </summary>
 public static class Tweens
 {
-    // Per kind: a screen opening plays a handful; a coin flight moves one position tween per coin.
+    // Per kind: a screen opening plays a handful; a swarm of sprites moves one position tween per sprite.
     private const int WarmTweens = 64;
     private const int WarmPositions = 256;
     private const int WarmSequences = 64;

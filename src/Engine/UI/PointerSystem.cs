@@ -6,7 +6,8 @@ using FishBox.Engine.Scene;
 namespace FishBox.Engine.UI;
 
 /// <summary>
-/// Turns the one pointer into UI events once a frame. The pointer is over the topmost active image that
+/// Turns the one pointer into UI events once a frame, and once more before that for each press or release
+/// that came and went between two frames. The pointer is over the topmost active image that
 /// catches it (draw order: later siblings and children above their parents). Down, move and click go to
 /// the nearest node, from the hit node upwards, that has a handler for them; up goes to the nearest up
 /// handler of the node the press landed on, wherever the pointer is now; a click needs the release over
@@ -133,7 +134,7 @@ public static class PointerSystem
             return null;
         var image = NodeParts.ImageOf(node);
         var catches = image is not null && image.RaycastTarget && image.IsActiveAndEnabled;
-        // A leaf that catches nothing (a flying coin, a decoration) needs no transform at all.
+        // A leaf that catches nothing (a sprite in flight, a decoration) needs no transform at all.
         if (!catches && node.ChildCount == 0)
             return null;
         var world = NodeAffine.Local(node, parentRect, out var rect) * parentWorld;

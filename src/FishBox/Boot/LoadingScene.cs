@@ -4,6 +4,7 @@ using FishBox.Engine.Audio;
 using FishBox.Engine.Platform;
 using FishBox.Engine.Rendering;
 using FishBox.Engine.Scene;
+using FishBox.Engine.Timing;
 using FishBox.Engine.Tweening;
 using FishBox.Engine.UI;
 using FishBox.Res;
@@ -22,11 +23,19 @@ public sealed class LoadingScene : Component
     /// <summary>Where a failed boot says what went wrong, so the player is not left at a silent bar.</summary>
     public Label? statusText;
 
+    // Real seconds a boot may go without news before its frames are paced again.
+    private const double StallGrace = 0.05;
+    private const int PacedFrameRate = 60;
+
+    private double _lastNewsAt;
+    private bool _stopped;
+
     protected override void Start()
     {
         Tweens.Init();
         Log.OutputEnabled = false;
         Log.Info(string.Format(CultureInfo.InvariantCulture, "Loading,{0}", Clock.NowMilliseconds()));
+        _lastNewsAt = Time.UnscaledTime;
         Init();
         Screen.Orientation = ScreenOrientation.LandscapeLeft;
     }
@@ -39,11 +48,25 @@ public sealed class LoadingScene : Component
         }
         catch (Exception ex)
         {
-            if (statusText is not null)
-                statusText.Text = ex.Message;
+            Stop(ex.Message);
             throw;
         }
         LoadGameScene();
+    }
+
+    /// <summary>
+    /// Frames run unpaced while the boot moves, one asset a frame; a boot that has stopped, or waits on a
+    /// load that brings nothing new, would only spin the cores, so it is paced.
+    /// </summary>
+    protected override void Update() =>
+        Time.TargetFrameRate = !_stopped && Time.UnscaledTime - _lastNewsAt < StallGrace ? 0 : PacedFrameRate;
+
+    private void Stop(string message)
+    {
+        _stopped = true;
+        Time.TargetFrameRate = PacedFrameRate;
+        if (statusText is not null)
+            statusText.Text = message;
     }
 
     internal async Task LoadRes()
@@ -78,6 +101,8 @@ public sealed class LoadingScene : Component
 
     internal void AddProgress(float delta)
     {
+        if (delta != 0f)
+            _lastNewsAt = Time.UnscaledTime;
         if (progressBar.progress == 1.0f)
             return;
         progressBar.SetProgress(progressBar.progress + delta);
@@ -85,7 +110,10 @@ public sealed class LoadingScene : Component
 
     private void LoadGameScene() => StartRoutine(PollGameScene(SceneManager.LoadSceneAsync("Game")));
 
-    /// <summary>The scene load advances while frames run, so the poll yields a frame between readings.</summary>
+    /// <summary>
+    /// The scene load advances while frames run, so the poll yields a frame between readings. A scene that
+    /// cannot be loaded leaves this scene up, so the failure is shown here (the scene loader has logged it).
+    /// </summary>
     private IEnumerator PollGameScene(SceneLoadOperation load)
     {
         var previous = 0f;
@@ -97,5 +125,9 @@ public sealed class LoadingScene : Component
             previous = p2;
             yield return null;
         }
+        while (!load.IsDone)
+            yield return null;
+        if (load.Error is not null)
+            Stop(load.Error);
     }
 }

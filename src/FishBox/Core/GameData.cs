@@ -33,7 +33,8 @@ public sealed class GameData
     /// </summary>
     public void ChangeGold(int amount, bool add)
     {
-        var old = Preferences.GetInt(GoldKey, StartingGold);
+        // A float or numeric text left by a hand edit is read as the gold it says, not replaced by the default.
+        var old = Preferences.GetWholeNumber(GoldKey, StartingGold);
         var total = add ? (long)old + amount : (long)old - amount;
         var gold = (int)Math.Clamp(total, int.MinValue, int.MaxValue);
         Gold = gold;

@@ -5,7 +5,7 @@ namespace FishBox.Options;
 
 /// <summary>
 /// Every option the game takes, in the order --help lists them. To add one, add a line here: the parser,
-/// --help and the error messages all read this table.
+/// --help and the error messages all read this table (and a test holds the README's table to it).
 /// </summary>
 public static class GameOptions
 {

@@ -1,11 +1,12 @@
 using System.Globalization;
+using FishBox.Engine.Platform;
 using FishBox.Engine.Scene;
 using FishBox.Engine.Timing;
 using FishBox.Engine.UI;
 
 namespace FishBox.Sdk;
 
-/// <summary>The demo channel's "video": counts down three seconds of real time, then reports done once and goes.</summary>
+/// <summary>The demo channel's "video": takes the keys, counts down three seconds of real time, then reports done once and goes.</summary>
 public sealed class DemoVideo : Component
 {
     public const float Duration = 3f;
@@ -19,6 +20,8 @@ public sealed class DemoVideo : Component
     {
         _label = label;
         _onDone = onDone;
+        // It covers everything for the pointer; the keys must not act beneath it either.
+        Input.TakeKeys(this);
         Show();
     }
 

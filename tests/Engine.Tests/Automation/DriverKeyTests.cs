@@ -48,6 +48,9 @@ public class DriverKeyTests
     [InlineData("key F2")]
     [InlineData("key 1")]
     [InlineData("key -1")]
+    [InlineData("key Escape,F1")]
+    [InlineData("key f1, escape")]
+    [InlineData("key Escape F1")]
     public void An_unknown_key_is_refused_with_the_keys_there_are(string line)
     {
         using var host = new HeadlessHost();

@@ -18,17 +18,19 @@ internal sealed class FaultyPreferenceFiles(Random random, double probability) :
         _disk.CreateDirectory(path);
     }
 
-    public void WriteDurably(string path, byte[] content)
+    public void WriteDurably(string path, byte[] content, UnixFileMode? mode)
     {
         if (random.NextDouble() < probability)
         {
             File.WriteAllBytes(path, content[..random.Next(content.Length)]);
             Fail("write", path);
         }
-        _disk.WriteDurably(path, content);
+        _disk.WriteDurably(path, content, mode);
     }
 
     public bool Exists(string path) => _disk.Exists(path);
+
+    public UnixFileMode? ModeOf(string path) => _disk.ModeOf(path);
 
     public void Move(string from, string to)
     {

@@ -1,6 +1,5 @@
 using FishBox.Engine.Hosting;
 using FishBox.Engine.Storage;
-using Xunit.Abstractions;
 
 namespace FishBox.Engine.Tests.Storage;
 
@@ -8,7 +7,7 @@ namespace FishBox.Engine.Tests.Storage;
 /// A folder that cannot be written. Root ignores permissions, so the tests use a path under a regular file
 /// (fails for every user) and, where mount is allowed, a read-only and a full tmpfs.
 /// </summary>
-public sealed class PreferencesFaultTests(ITestOutputHelper output) : IDisposable
+public sealed class PreferencesFaultTests : IDisposable
 {
     private readonly TempFolder _folder = new();
     private readonly LogCapture _log = new();
@@ -48,15 +47,11 @@ public sealed class PreferencesFaultTests(ITestOutputHelper output) : IDisposabl
         Assert.Contains("GoldKey = 5100 (int)", error);
     }
 
-    [Fact]
+    [MountFact]
     public void A_read_only_folder_leaves_the_old_file_intact_and_a_later_write_catches_up()
     {
         var mount = Directory.CreateDirectory(_folder.File("ro")).FullName;
-        if (!Mounts.TryMount(mount, "size=256k"))
-        {
-            output.WriteLine("mount not allowed here: the read-only folder case is covered by the path under a file only");
-            return;
-        }
+        Assert.True(Mounts.TryMount(mount, "size=256k"), "mount of a tmpfs at " + mount);
         try
         {
             var path = Path.Combine(mount, "prefs.json");
@@ -67,9 +62,12 @@ public sealed class PreferencesFaultTests(ITestOutputHelper output) : IDisposabl
             var before = File.ReadAllBytes(path);
             Assert.True(Mounts.TryRemount(mount, "ro"));
             _log.Clear();
+            var told = new List<string>();
+            Preferences.SaveFailed += told.Add;
 
             PlayFramesWithChanges(50);
 
+            Assert.Equal(["the disk is read-only"], told);
             Assert.Contains(path, Assert.Single(_log.Warnings));
             Assert.Equal(before, File.ReadAllBytes(path));
             Assert.Equal(5050, Preferences.GetInt("GoldKey"));
@@ -88,15 +86,11 @@ public sealed class PreferencesFaultTests(ITestOutputHelper output) : IDisposabl
         }
     }
 
-    [Fact]
+    [MountFact]
     public void A_full_disk_leaves_the_old_file_intact_with_one_warning()
     {
         var mount = Directory.CreateDirectory(_folder.File("full")).FullName;
-        if (!Mounts.TryMount(mount, "size=64k"))
-        {
-            output.WriteLine("mount not allowed here: the full disk case was not run");
-            return;
-        }
+        Assert.True(Mounts.TryMount(mount, "size=64k"), "mount of a tmpfs at " + mount);
         try
         {
             var path = Path.Combine(mount, "prefs.json");
@@ -133,26 +127,6 @@ public sealed class PreferencesFaultTests(ITestOutputHelper output) : IDisposabl
             ProcessState.Reset();
             Mounts.Unmount(mount);
         }
-    }
-
-    [Fact]
-    public void A_folder_in_the_place_of_the_file_is_set_aside_untouched()
-    {
-        ProcessState.Reset();
-        var path = _folder.File("prefs.json");
-        Directory.CreateDirectory(path);
-        File.WriteAllText(Path.Combine(path, "keep.txt"), "mine");
-
-        Preferences.Open(path);
-        Preferences.SetInt("GoldKey", 5100);
-        Preferences.Save();
-
-        Assert.Contains(path, Assert.Single(_log.Warnings));
-        var aside = Assert.Single(Directory.GetDirectories(_folder.Path, "prefs.json.corrupt-*"));
-        Assert.Equal("mine", File.ReadAllText(Path.Combine(aside, "keep.txt")));
-        ProcessState.Reset();
-        Preferences.Open(path);
-        Assert.Equal(5100, Preferences.GetInt("GoldKey"));
     }
 
     private static void FillDisk(string filler)

@@ -3,6 +3,7 @@ using FishBox.Engine.Hosting;
 using FishBox.Engine.Platform;
 using FishBox.Engine.Scene;
 using FishBox.Engine.Timing;
+using Microsoft.Extensions.Time.Testing;
 
 namespace FishBox.Engine.Tests.Timing;
 
@@ -146,12 +147,18 @@ public class RoutineAndTimerTests
     public void A_timer_elapsing_on_a_worker_runs_its_callback_on_the_main_thread()
     {
         using var host = new HeadlessHost();
+        var clock = new FakeTimeProvider();
+        OneShotTimer.Clock = clock;
         var mainThread = Environment.CurrentManagedThreadId;
         int? ranOn = null;
         using var timer = new OneShotTimer(5, () => ranOn = Environment.CurrentManagedThreadId);
         using var cancelled = new OneShotTimer(5, () => throw new InvalidOperationException("cancelled timer ran"));
         cancelled.Dispose();
-        Thread.Sleep(50);
+        // Elapsed on a worker, as the system clock's timers are.
+        OnWorker(() => clock.Advance(TimeSpan.FromMilliseconds(4)));
+        host.Step();
+        Assert.Null(ranOn);
+        OnWorker(() => clock.Advance(TimeSpan.FromMilliseconds(1)));
         Assert.Null(ranOn);
         host.Step();
         Assert.Equal(mainThread, ranOn);
@@ -196,5 +203,13 @@ public class RoutineAndTimerTests
         Time.MaximumDeltaTime = 5f;
         host.Step(1, 3f);
         Assert.Equal(3f, Time.DeltaTime, 5);
+    }
+
+    /// <summary>Runs <paramref name="action"/> on a thread of its own and waits for it.</summary>
+    private static void OnWorker(Action action)
+    {
+        var worker = new Thread(() => action());
+        worker.Start();
+        worker.Join();
     }
 }

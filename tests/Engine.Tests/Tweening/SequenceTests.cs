@@ -142,6 +142,34 @@ public class SequenceTests
     }
 
     [Fact]
+    public void A_join_after_a_later_step_starts_with_that_step_and_the_next_append_waits_for_the_longer_of_the_two()
+    {
+        using var host = new HeadlessHost();
+        var first = new Node("first");
+        var second = new Node("second");
+        var joined = new Node("joined");
+        var after = new Node("after");
+        Tweens.Sequence()
+            .Append(first.TweenLocalY(10f, 0.5f).SetEase(Ease.Linear))
+            .Append(second.TweenLocalY(10f, 0.5f).SetEase(Ease.Linear))
+            .Join(joined.TweenLocalY(10f, 0.75f).SetEase(Ease.Linear))
+            .Append(after.TweenLocalY(10f, 0.25f).SetEase(Ease.Linear));
+
+        host.Step(Frames(0.25f), Frame);
+        Assert.Equal((5f, 0f, 0f), (first.LocalPosition.Y, second.LocalPosition.Y, joined.LocalPosition.Y));
+
+        // Joined to the second step, which starts at 0.5 s, not to the sequence's start.
+        host.Step(Frames(0.5f), Frame);
+        Assert.Equal((10f, 5f, 10f / 3f), (first.LocalPosition.Y, second.LocalPosition.Y, joined.LocalPosition.Y), new TupleComparer(1e-4f));
+
+        // The second step ends at 1 s, the joined one at 1.25 s: the next append starts then.
+        host.Step(Frames(0.375f), Frame);
+        Assert.Equal((10f, 10f * 0.625f / 0.75f, 0f), (second.LocalPosition.Y, joined.LocalPosition.Y, after.LocalPosition.Y), new TupleComparer(1e-4f));
+        host.Step(Frames(0.25f), Frame);
+        Assert.Equal((10f, 5f), (joined.LocalPosition.Y, after.LocalPosition.Y), new TupleComparer(1e-4f));
+    }
+
+    [Fact]
     public void A_running_tween_cannot_become_a_step()
     {
         using var host = new HeadlessHost();
@@ -155,6 +183,20 @@ public class SequenceTests
 
         Assert.Equal(10f, node.LocalPosition.Y);
         Assert.False(sequence.IsActive);
+    }
+
+    private sealed class TupleComparer(float tolerance) : IEqualityComparer<(float, float, float)>, IEqualityComparer<(float, float)>
+    {
+        public bool Equals((float, float, float) a, (float, float, float) b) =>
+            Near(a.Item1, b.Item1) && Near(a.Item2, b.Item2) && Near(a.Item3, b.Item3);
+
+        public bool Equals((float, float) a, (float, float) b) => Near(a.Item1, b.Item1) && Near(a.Item2, b.Item2);
+
+        public int GetHashCode((float, float, float) v) => 0;
+
+        public int GetHashCode((float, float) v) => 0;
+
+        private bool Near(float a, float b) => MathF.Abs(a - b) <= tolerance;
     }
 
     private sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>

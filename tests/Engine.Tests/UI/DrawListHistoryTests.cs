@@ -103,6 +103,19 @@ public class DrawListHistoryTests
     }
 
     [Fact]
+    public void Commands_past_a_change_are_judged_one_by_one()
+    {
+        using var scene = new Fixture();
+        scene.Frame();
+        scene.Frame();
+        scene.Title.Text = "FishBox!";
+        Assert.Equal(2, scene.Frame());
+        Assert.Equal([true, true, false, true, true], Enumerable.Range(0, 5).Select(scene.History.IsUnchanged));
+        Assert.False(scene.History.IsUnchanged(5));
+        Assert.False(scene.History.IsUnchanged(-1));
+    }
+
+    [Fact]
     public void A_line_is_never_judged_unchanged()
     {
         using var scene = new Fixture();

@@ -106,6 +106,26 @@ public class PointerEventTests
         Assert.Equal(OnA, s.RecA.PressPositionAtUp);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void Clicks_that_came_and_went_between_two_frames_each_give_down_up_click_in_that_frame(int clicks)
+    {
+        using var s = new Scenario();
+        s.HoverThenClear(OnA);
+        var frame = FishBox.Engine.Timing.Time.FrameCount;
+
+        for (var i = 0; i < clicks; i++)
+        {
+            s.Host.Backend.QueuePointer(new PointerState(OnA, true));
+            s.Host.Backend.QueuePointer(new PointerState(OnA, false));
+        }
+        s.Host.Step();
+
+        Assert.Equal(frame + 1, FishBox.Engine.Timing.Time.FrameCount);
+        Assert.Equal([.. Enumerable.Repeat<string[]>(["A:down", "A:up", "A:click"], clicks).SelectMany(x => x)], s.Log);
+    }
+
     [Fact]
     public void Touch_that_appears_on_the_node_enters_before_going_down()
     {

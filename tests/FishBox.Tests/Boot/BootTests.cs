@@ -3,6 +3,8 @@ using FishBox.Boot;
 using FishBox.Engine.Platform;
 using FishBox.Engine.Rendering;
 using FishBox.Engine.Scene;
+using FishBox.Engine.Storage;
+using FishBox.Engine.Timing;
 using FishBox.Engine.UI;
 using FishBox.Res;
 using FishBox.Tests.Game;
@@ -61,7 +63,7 @@ public class BootTests
         Assert.True(bar.Node.Destroyed);
         Assert.InRange(bar.Progress(), 0.9f - 1e-5f, 1f);
         rig.StepUntil(() => rig.ViewNamed("HomeView") is not null, "the home view");
-        Assert.Equal(60, FishBox.Engine.Timing.Time.TargetFrameRate);
+        Assert.Equal(60, Time.TargetFrameRate);
     }
 
     public static TheoryData<string, string, int> MissingAssets => new()
@@ -92,6 +94,48 @@ public class BootTests
         Assert.Equal(Manifest.Length - stepsDone - 1, Manifest.Skip(stepsDone + 1).Count(p => !IsCached(p)));
         Assert.Equal("Failed to load resource at " + path, Node.Find("Status")!.GetComponent<Label>()!.Text);
         Assert.Contains(rig.Game.Logs, l => l.Level == LogLevel.Error && l.Text.Contains("Failed to load resource at " + path, StringComparison.Ordinal));
+        Assert.Equal(60, Time.TargetFrameRate);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("{ \"roots\": [ { \"name\": ")]
+    [InlineData("{ \"roots\": [ { \"name\": \"Canvas\", \"components\": [ { \"type\": \"NoSuchComponent\" } ] } ] }")]
+    public void A_missing_or_corrupt_game_scene_says_so_on_the_loading_screen_and_paces_the_frames(string? content)
+    {
+        using var assets = new AssetsCopy();
+        if (content is null)
+            assets.Delete("Scenes/Game.json");
+        else
+            File.WriteAllText(assets.FileOf("Scenes/Game.json"), content);
+        using var rig = new GameBootRig(assetsRoot: assets.Root);
+
+        rig.StepUntil(() => Bar().Progress() >= 0.9f - 1e-5f, "the end of the preload");
+        rig.Game.RunFor(2f);
+
+        Assert.Equal("Loading", SceneManager.ActiveScene.Name);
+        var status = Node.Find("Status")!.GetComponent<Label>()!.Text;
+        Assert.StartsWith("Failed to load scene 'Game'", status);
+        Assert.Contains(rig.Game.Logs, l => l.Level == LogLevel.Error && l.Text == status);
+        Assert.Equal(60, Time.TargetFrameRate);
+    }
+
+    [Fact]
+    public void A_boot_that_moves_runs_unpaced_and_one_that_waits_is_paced()
+    {
+        using var assets = new AssetsCopy();
+        var release = assets.HoldBack("Prefabs/Pops/SettingPop.json");
+        using var rig = new GameBootRig(assetsRoot: assets.Root);
+        Resources.ReadOnCallingThread = false;
+        rig.StepUntil(() => IsCached("Prefabs/Pops/SettlementPop"), "the first templates");
+        Assert.Equal(0, Time.TargetFrameRate);
+
+        rig.Game.RunFor(0.5f);
+        Assert.Equal(60, Time.TargetFrameRate);
+
+        release();
+        rig.StepUntil(() => IsCached("Prefabs/Tips/GoldTip"), "the templates after the held one");
+        Assert.Equal(0, Time.TargetFrameRate);
     }
 
     public static TheoryData<float, float> Clamps => new()

@@ -24,6 +24,11 @@ internal sealed class RefusingBackend : IBackend
     {
     }
 
+    public void PressKey(Key key) => _inner.PressKey(key);
+
+    public bool TryReadQueuedPointer(float canvasWidth, float canvasHeight, out PointerState pointer) =>
+        _inner.TryReadQueuedPointer(canvasWidth, canvasHeight, out pointer);
+
     public float BeginFrame() => _inner.BeginFrame();
 
     public PointerState ReadPointer(float canvasWidth, float canvasHeight) => _inner.ReadPointer(canvasWidth, canvasHeight);

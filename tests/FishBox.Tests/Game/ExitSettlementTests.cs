@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using FishBox.Engine.Storage;
 using FishBox.Game;
@@ -88,12 +87,10 @@ public class ExitSettlementTests
         }
     }
 
-    [Theory]
+    [UnixTheory]
     [MemberData(nameof(SignalCases))]
     public void A_termination_signal_pays_the_shown_reward_exactly_once(string signal, int exitCode, float secondsAfterTap)
     {
-        if (OperatingSystem.IsWindows())
-            return;
         var prefs = GameBootRig.NewPrefsFile();
         try
         {

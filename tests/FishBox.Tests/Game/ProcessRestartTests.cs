@@ -7,7 +7,7 @@ namespace FishBox.Tests.Game;
 public class ProcessRestartTests
 {
     /// <summary>Runs the game until its home view is up, then sends <paramref name="commands"/>; the answers to them.</summary>
-    private static string[] RunGame(string prefs, params string[] commands)
+    private static DriverAnswers RunGame(string prefs, params string[] commands)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -35,7 +35,7 @@ public class ProcessRestartTests
         game.StandardInput.Close();
         Assert.True(game.WaitForExit(60_000), "the game should quit");
         Assert.True(game.ExitCode == 0, errors.Result);
-        return answers;
+        return new DriverAnswers(commands, answers);
     }
 
     [Fact]
@@ -48,15 +48,19 @@ public class ProcessRestartTests
                 "wait 0.5", "tap MenuUI.settingBtn", "wait 0.5", "tap SettingPop.bgmBtn", "tap SettingPop.sfxBtn",
                 "tap SettingPop.closeBtn", "wait 0.7", "tap HomeView.startBtn", "wait 0.5", "tap GameView.gameManager.openBtn",
                 "wait 0.2", "text SettlementPop.goldText", "wait 2.5", "pref GoldKey");
-            Assert.DoesNotContain(first, a => a.StartsWith("error", StringComparison.Ordinal));
-            var reward = int.Parse(first[11]["ok ×".Length..], CultureInfo.InvariantCulture);
+            Assert.DoesNotContain(first.All, a => a.StartsWith("error", StringComparison.Ordinal));
+            var reward = int.Parse(first["text SettlementPop.goldText"]["ok ×".Length..], CultureInfo.InvariantCulture);
             var total = (5000 + reward).ToString(CultureInfo.InvariantCulture);
-            Assert.Equal("ok " + total, first[13]);
+            Assert.Equal("ok " + total, first["pref GoldKey"]);
 
             var second = RunGame(prefs,
                 "wait 0.5", "wait 1.1", "text MenuUI.currencyText", "tap MenuUI.settingBtn", "wait 0.5",
                 "active Canvas/PopLayer/SettingPop/BgmBtn/Off", "active Canvas/PopLayer/SettingPop/SfxBtn/Off");
-            Assert.Equal(["ok " + total, "ok", "ok", "ok true", "ok true"], second[2..7]);
+            Assert.Equal("ok " + total, second["text MenuUI.currencyText"]);
+            Assert.Equal("ok", second["tap MenuUI.settingBtn"]);
+            Assert.Equal("ok true", second["active Canvas/PopLayer/SettingPop/BgmBtn/Off"]);
+            Assert.Equal("ok true", second["active Canvas/PopLayer/SettingPop/SfxBtn/Off"]);
+            Assert.All(second.All, a => Assert.StartsWith("ok", a, StringComparison.Ordinal));
         }
         finally
         {

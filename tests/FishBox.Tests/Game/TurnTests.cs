@@ -1,4 +1,5 @@
 using FishBox.Core;
+using FishBox.Engine.Platform;
 using FishBox.Engine.Storage;
 using FishBox.Game;
 
@@ -8,6 +9,7 @@ namespace FishBox.Tests.Game;
 public class TurnTests
 {
     private const int StartingGold = 5000;
+    private const int TwoRewardsSeed = 1;
 
     private static List<(int Old, int New)> RecordGoldUpdates(object owner)
     {
@@ -67,36 +69,31 @@ public class TurnTests
     [Fact]
     public void Two_quick_turns_credit_each_pop_its_own_reward_even_when_the_first_coins_land_after_the_next_roll()
     {
-        // The two rolls are drawn from an unseeded source; equal rolls could not tell the rewards apart.
-        for (var attempt = 0; attempt < 5; attempt++)
-        {
-            using var rig = InGame();
-            var goldIcon = rig.Menu.goldIcon;
-            var updates = RecordGoldUpdates(this);
+        using var rig = InGame();
+        // Seeded so that the two rolls differ: equal rolls could not tell the rewards apart.
+        EngineRandom.Seed(TwoRewardsSeed);
+        var goldIcon = rig.Menu.goldIcon;
+        var updates = RecordGoldUpdates(this);
 
-            rig.Tap("GameView.gameManager.openBtn");
-            var first = GameData.Instance().Reward;
-            rig.StepUntil(() => rig.Pop<SettlementPop>()?.closeBtn.ActiveSelf == true, "the first coins");
-            rig.Tap("SettlementPop.closeBtn");
-            rig.StepUntil(() => !rig.Ui.PopLayerMask.ActiveSelf, "the pop and its mask to go");
-            rig.Tap("GameView.gameManager.openBtn");
-            var second = GameData.Instance().Reward;
-            if (second == first)
-                continue;
+        rig.Tap("GameView.gameManager.openBtn");
+        var first = GameData.Instance().Reward;
+        rig.StepUntil(() => rig.Pop<SettlementPop>()?.closeBtn.ActiveSelf == true, "the first coins");
+        rig.Tap("SettlementPop.closeBtn");
+        rig.StepUntil(() => !rig.Ui.PopLayerMask.ActiveSelf, "the pop and its mask to go");
+        rig.Tap("GameView.gameManager.openBtn");
+        var second = GameData.Instance().Reward;
+        Assert.NotEqual(first, second);
 
-            // The first flight is still in the air while the second box has been rolled.
-            Assert.Equal(StartingGold, StoredGold());
-            Assert.Equal("×" + second, rig.Query("text SettlementPop.goldText"));
-            rig.StepUntil(() => updates.Count == 1, "the first flight to land", maxFrames: 120);
-            Assert.Equal((StartingGold, StartingGold + first), updates[0]);
+        // The first flight is still in the air while the second box has been rolled.
+        Assert.Equal(StartingGold, StoredGold());
+        Assert.Equal("×" + second, rig.Query("text SettlementPop.goldText"));
+        rig.StepUntil(() => updates.Count == 1, "the first flight to land", maxFrames: 120);
+        Assert.Equal((StartingGold, StartingGold + first), updates[0]);
 
-            rig.StepUntil(() => rig.Pop<SettlementPop>()?.closeBtn.ActiveSelf == true, "the second coins");
-            rig.StepUntil(() => goldIcon.ChildCount == 0, "the second flight to land", maxFrames: 120);
-            Assert.Equal([(StartingGold, StartingGold + first), (StartingGold + first, StartingGold + first + second)], updates);
-            Assert.Equal(StartingGold + first + second, StoredGold());
-            return;
-        }
-        Assert.Fail("five attempts rolled the same reward twice");
+        rig.StepUntil(() => rig.Pop<SettlementPop>()?.closeBtn.ActiveSelf == true, "the second coins");
+        rig.StepUntil(() => goldIcon.ChildCount == 0, "the second flight to land", maxFrames: 120);
+        Assert.Equal([(StartingGold, StartingGold + first), (StartingGold + first, StartingGold + first + second)], updates);
+        Assert.Equal(StartingGold + first + second, StoredGold());
     }
 
     [Fact]

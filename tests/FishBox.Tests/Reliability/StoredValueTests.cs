@@ -20,6 +20,8 @@ public sealed class StoredValueTests
         { """ "BgmSwitch": { "type": "string", "value": "yes" }, "SfxSwitch": { "type": "int", "value": 1 } """, 1f, 1f, false, false, "5000" },
         { """ "GoldKey": { "type": "string", "value": "lots" } """, 1f, 1f, false, false, "5000" },
         { """ "GoldKey": { "type": "float", "value": 7000.5 } """, 1f, 1f, false, false, "5000" },
+        { """ "GoldKey": { "type": "float", "value": 7000 } """, 1f, 1f, false, false, "7000" },
+        { """ "GoldKey": { "type": "string", "value": "7000" } """, 1f, 1f, false, false, "7000" },
         { """ "GoldKey": { "type": "int", "value": 2147483647 } """, 1f, 1f, false, false, "2147483647" },
     };
 

@@ -93,4 +93,27 @@ public class SdkBridgeTests
         Assert.Equal(1, rig.Game.CountLogs(LogLevel.Info, VideoDone));
         Assert.Equal(0f, Time.TimeScale);
     }
+
+    [Fact]
+    public void While_the_demo_video_shows_it_takes_the_keys_and_they_act_again_once_it_is_gone()
+    {
+        using var rig = GameBootRig.AtHome();
+        SDKManager.Instance().Install(new DemoSdkChannel());
+        rig.Tap("MenuUI.settingBtn");
+        rig.Game.RunFor(0.5f);
+        DebugPanel.Open(rig);
+        DebugPanel.Video(rig);
+        Assert.NotNull(Node.Find("DemoVideo"));
+
+        Assert.Equal(["ok", "ok", "ok", "ok"], rig.Drive("key Escape", "key F1", "key Enter", "wait 0.5"));
+        Assert.Equal("true", rig.Query("active SettingPop"));
+        Assert.Equal("true", rig.Query("active TestPanel"));
+
+        rig.Game.RunFor(3f);
+        Assert.Null(Node.Find("DemoVideo"));
+        Assert.Equal(["ok", "ok"], rig.Drive("key F1", "wait 0.5"));
+        Assert.Equal("false", rig.Query("exists TestPanel"));
+        Assert.Equal(["ok", "ok"], rig.Drive("key Escape", "wait 0.5"));
+        Assert.Equal("false", rig.Query("exists SettingPop"));
+    }
 }

@@ -1,20 +1,23 @@
-using System.Diagnostics;
 using System.Numerics;
 using FishBox.Engine.Scene;
+using FishBox.Engine.Timing;
 using FishBox.Engine.UI;
 using FishBox.UI;
+using Microsoft.Extensions.Time.Testing;
 
 namespace FishBox.Tests.UI;
 
 public class UIButtonTests
 {
     private static readonly Vector2 Centre = new(960, 540);
+    private static readonly TimeSpan Frame = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
 
     private sealed class Rig : IDisposable
     {
         public Rig(BtnTransition transition = BtnTransition.SCALE)
         {
             Game = new GameTestHost();
+            OneShotTimer.Clock = Clock;
             var canvas = Canvas.Create();
             Node = new Node("btn", canvas.Node);
             Node.EnsureRect().SizeDelta = new Vector2(200, 100);
@@ -30,6 +33,9 @@ public class UIButtonTests
 
         public GameTestHost Game { get; }
 
+        /// <summary>The long-press timer's clock, moved by hand: no test waits on the wall clock.</summary>
+        public FakeTimeProvider Clock { get; } = new();
+
         public Node Node { get; }
 
         public UIButton Button { get; }
@@ -40,15 +46,18 @@ public class UIButtonTests
 
         public void Up() => Game.Host.PointerUp();
 
-        /// <summary>Runs frames until <paramref name="done"/> holds or <paramref name="seconds"/> of wall-clock time pass.</summary>
-        public void StepUntil(Func<bool> done, double seconds)
+        /// <summary>Plays <paramref name="milliseconds"/> in frames of 1/60 s (the last one shorter), the timers' clock moving with them.</summary>
+        public void Wait(int milliseconds)
         {
-            var clock = Stopwatch.StartNew();
-            while (!done() && clock.Elapsed.TotalSeconds < seconds)
+            var left = TimeSpan.FromMilliseconds(milliseconds);
+            do
             {
-                Thread.Sleep(10);
-                Game.Step();
+                var frame = left < Frame ? left : Frame;
+                Clock.Advance(frame);
+                Game.Step(1, (float)frame.TotalSeconds);
+                left -= frame;
             }
+            while (left > TimeSpan.Zero);
         }
 
         public void Dispose() => Game.Dispose();
@@ -117,7 +126,7 @@ public class UIButtonTests
         rig.Game.RunFor(0.2f);
         rig.Up();
         rig.Game.Host.MovePointer(new Vector2(5, 5));
-        rig.StepUntil(() => false, 0.8);
+        rig.Wait(800);
 
         Assert.Empty(rig.Events);
         AssertScale(1f, rig.Node);
@@ -141,10 +150,12 @@ public class UIButtonTests
     {
         using var rig = new Rig();
         rig.Down();
-        rig.StepUntil(() => rig.Events.Contains("PRESS"), 5);
+        rig.Wait(599);
+        Assert.Equal(["DOWN"], rig.Events);
+        rig.Wait(1);
         Assert.Equal(["DOWN", "PRESS"], rig.Events);
 
-        rig.StepUntil(() => false, 0.7);
+        rig.Wait(700);
         rig.Up();
         Assert.Equal(["DOWN", "PRESS", "UP", "CLICK"], rig.Events);
     }
@@ -157,8 +168,35 @@ public class UIButtonTests
         var pressThread = -1;
         rig.Button.AddHandler(_ => pressThread = Environment.CurrentManagedThreadId, UIButtonEvent.PRESS);
         rig.Down();
-        rig.StepUntil(() => pressThread != -1, 5);
+        // The clock moves on a worker, as a real timer elapses there: the press waits for the next frame.
+        OnWorker(() => rig.Clock.Advance(TimeSpan.FromMilliseconds(600)));
+        Assert.Equal(-1, pressThread);
+        rig.Game.Step();
         Assert.Equal(mainThread, pressThread);
+    }
+
+    [Fact]
+    public void A_release_after_the_timer_elapsed_but_before_the_frame_that_hands_it_over_raises_no_press()
+    {
+        using var rig = new Rig();
+        rig.Down();
+        rig.Clock.Advance(TimeSpan.FromMilliseconds(600));
+        rig.Up();
+        rig.Wait(100);
+        Assert.Equal(["DOWN", "UP", "CLICK"], rig.Events);
+    }
+
+    [Fact]
+    public void A_second_press_restarts_the_wait_and_the_first_press_never_fires()
+    {
+        using var rig = new Rig();
+        rig.Down();
+        rig.Wait(400);
+        rig.Button.OnPointerDown(new PointerEventData());
+        rig.Wait(400);
+        Assert.DoesNotContain("PRESS", rig.Events);
+        rig.Wait(200);
+        Assert.Single(rig.Events, "PRESS");
     }
 
     public static TheoryData<string> PressEnders => ["release", "disable", "non-interactable", "destroy"];
@@ -184,7 +222,7 @@ public class UIButtonTests
                 EngineObject.Destroy(rig.Button);
                 break;
         }
-        rig.StepUntil(() => false, 0.9);
+        rig.Wait(900);
         Assert.DoesNotContain("PRESS", rig.Events);
     }
 
@@ -218,5 +256,13 @@ public class UIButtonTests
         Assert.Equal(expected, node.LocalScale.X, 3);
         Assert.Equal(expected, node.LocalScale.Y, 3);
         Assert.Equal(expected, node.LocalScale.Z, 3);
+    }
+
+    /// <summary>Runs <paramref name="action"/> on a thread of its own and waits for it.</summary>
+    private static void OnWorker(Action action)
+    {
+        var worker = new Thread(() => action());
+        worker.Start();
+        worker.Join();
     }
 }

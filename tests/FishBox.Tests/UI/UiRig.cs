@@ -31,6 +31,8 @@ public sealed class UiRig : IDisposable
     public UiRig()
     {
         Game = new GameTestHost();
+        // The scene names the game's own components too; the rig needs them known, whichever test ran first.
+        GameComponents.Register();
         UiComponentTypes.Register();
         ComponentTypes.Register<ProbeView>();
         ComponentTypes.Register<IdleStandIn>();

@@ -16,6 +16,12 @@ namespace FishBox.Engine.Hosting.Driver;
 /// </summary>
 public sealed class AutomationDriver(EngineHost host, TextReader input, TextWriter output, bool realTime)
 {
+    /// <summary>Longest wait or hold one command may ask for: one hour of game time.</summary>
+    public const float MaxSeconds = 3600f;
+
+    /// <summary>Most frames one command may ask for: an hour of frames at 60 fps.</summary>
+    public const int MaxFrames = 216_000;
+
     /// <summary>Reads and answers commands until "quit" or the end of the input; returns the exit code.</summary>
     public int Run()
     {
@@ -24,6 +30,8 @@ public sealed class AutomationDriver(EngineHost host, TextReader input, TextWrit
             if (string.IsNullOrWhiteSpace(line))
                 continue;
             string answer;
+            // The game stood still while the command was on its way; none of that is game time.
+            host.SkipIdleTime();
             try
             {
                 answer = Execute(line.Trim(), out var quit);
@@ -61,14 +69,25 @@ public sealed class AutomationDriver(EngineHost host, TextReader input, TextWrit
                     var cut = rest.LastIndexOf(' ');
                     if (cut < 0)
                         return "error usage: press <target> <seconds>";
-                    return Tap(rest[..cut], ParseFloat(rest[(cut + 1)..]));
+                    var hold = ParseFloat(rest[(cut + 1)..]);
+                    return hold > MaxSeconds ? TooLong(hold) : Tap(rest[..cut], hold);
                 }
             case "wait":
-                RunSeconds(ParseFloat(rest));
-                return "ok";
+                {
+                    var seconds = ParseFloat(rest);
+                    if (seconds > MaxSeconds)
+                        return TooLong(seconds);
+                    RunSeconds(seconds);
+                    return "ok";
+                }
             case "frames":
-                RunFrames(int.Parse(rest, CultureInfo.InvariantCulture));
-                return "ok";
+                {
+                    var frames = int.Parse(rest, CultureInfo.InvariantCulture);
+                    if (frames > MaxFrames)
+                        return string.Create(CultureInfo.InvariantCulture, $"error {frames} frames is more than the limit of {MaxFrames}");
+                    RunFrames(frames);
+                    return "ok";
+                }
             case "text":
                 {
                     var resolved = DriverTarget.Resolve(rest, out var error);
@@ -100,8 +119,11 @@ public sealed class AutomationDriver(EngineHost host, TextReader input, TextWrit
                 }
             case "key":
                 {
-                    if (!Enum.TryParse<Key>(rest, ignoreCase: true, out var key) || !Enum.IsDefined(key) || char.IsDigit(rest[0]))
+                    // One key by its name: the enum parser would also take numbers and "Escape,F1" as flags.
+                    var name = Array.Find(Enum.GetNames<Key>(), n => string.Equals(n, rest, StringComparison.OrdinalIgnoreCase));
+                    if (name is null)
                         return $"error unknown key '{rest}' (keys: {string.Join(", ", Enum.GetNames<Key>())})";
+                    var key = Enum.Parse<Key>(name);
                     host.PressKey(key);
                     RunFrames(1);
                     return "ok";
@@ -175,7 +197,15 @@ public sealed class AutomationDriver(EngineHost host, TextReader input, TextWrit
             host.RunFrame();
     }
 
-    private static float ParseFloat(string text) => float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
+    /// <summary>A finite number; "Infinity" and "NaN" would make a wait without end.</summary>
+    private static float ParseFloat(string text)
+    {
+        var value = float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
+        return float.IsFinite(value) ? value : throw new FormatException($"'{text}' is not a finite number");
+    }
+
+    private static string TooLong(float seconds) =>
+        string.Create(CultureInfo.InvariantCulture, $"error {seconds} s is more than the limit of {MaxSeconds} s");
 
     private static string OneLine(string text) => text.Replace("\r", "").Replace("\n", "\\n");
 }

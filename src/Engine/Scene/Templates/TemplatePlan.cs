@@ -5,7 +5,7 @@ namespace FishBox.Engine.Scene.Templates;
 /// <summary>A parsed template: everything instantiation needs, checked once at load.</summary>
 internal sealed class TemplatePlan(string file, NodePlan[] roots, NodePlan[] nodes, ComponentPlan[] components, AssetValue[] assets)
 {
-    /// <summary>The file as the store knows it, e.g. "Prefabs/Views/HomeView.json", for messages.</summary>
+    /// <summary>The file as the store knows it, e.g. "Prefabs/Views/Main.json", for messages.</summary>
     public string File { get; } = file;
 
     public NodePlan[] Roots { get; } = roots;
