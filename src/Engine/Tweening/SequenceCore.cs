@@ -32,7 +32,8 @@ internal sealed class SequenceCore : Playable
 
     internal override bool Advance(float time)
     {
-        Layout();
+        if (!_laidOut)
+            Layout();
         Time = time;
         var items = _items;
         for (var i = _firstOpen; i < _count; i++)

@@ -206,26 +206,6 @@ public class ScreenTests
         Assert.Equal(closes ? ["PopLayerMask"] : ["PopLayerMask", pop], Names(rig.Ui.PopLayer));
     }
 
-    [Fact]
-    public void F1_opens_the_debug_panel_on_the_tip_layer_and_closes_it_again()
-    {
-        using var rig = GameBootRig.AtHome();
-        var keys = rig.Game.Host.Backend;
-
-        keys.PressKey(Key.F1);
-        rig.StepUntil(() => Names(rig.Ui.TipLayer).Contains("TestPanel"), "the debug panel");
-        rig.Game.RunFor(0.4f);
-        Assert.Equal(["TipLayerMask", "TestPanel"], Names(rig.Ui.TipLayer));
-
-        keys.PressKey(Key.F1);
-        rig.Game.RunFor(0.4f);
-        Assert.Equal(["TipLayerMask"], Names(rig.Ui.TipLayer));
-
-        keys.PressKey(Key.F1);
-        rig.StepUntil(() => Names(rig.Ui.TipLayer).Contains("TestPanel"), "the debug panel again");
-        Assert.Equal(1, Names(rig.Ui.TipLayer).Count(n => n == "TestPanel"));
-    }
-
     private static List<string> Names(Node layer)
     {
         var names = new List<string>();

@@ -155,22 +155,4 @@ public class TurnTests
         EventCenter.Dispatch("AgainGame", []);
         Assert.Equal((GameState.Start, 1), (GameData.Instance().GetState(), starts));
     }
-
-    [Fact]
-    public void A_stopped_clock_holds_back_the_coins_until_it_runs_again()
-    {
-        using var rig = InGame();
-        rig.Tap("GameView.gameManager.openBtn");
-        rig.Game.RunFor(0.4f);
-
-        FishBox.Engine.Timing.Time.TimeScale = 0;
-        rig.Game.RunFor(2f);
-        Assert.Equal(0, rig.Menu.goldIcon.ChildCount);
-        Assert.False(rig.Pop<SettlementPop>()!.closeBtn.ActiveSelf);
-
-        FishBox.Engine.Timing.Time.TimeScale = 1;
-        rig.Game.RunFor(0.6f);
-        Assert.InRange(rig.Menu.goldIcon.ChildCount, 17, 36);
-        Assert.True(rig.Pop<SettlementPop>()!.closeBtn.ActiveSelf);
-    }
 }

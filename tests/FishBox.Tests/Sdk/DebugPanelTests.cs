@@ -1,3 +1,5 @@
+using FishBox.Engine.Platform;
+using FishBox.Engine.Scene;
 using FishBox.Engine.UI;
 using FishBox.Sdk;
 using FishBox.Tests.Game;
@@ -6,13 +8,28 @@ namespace FishBox.Tests.Sdk;
 
 public class DebugPanelTests
 {
-    [Fact]
-    public void F1_opens_the_panel_at_the_left_over_a_clear_mask_and_F1_again_closes_it()
+    /// <summary>F1 as the automation driver sends it and as the keyboard does.</summary>
+    public static TheoryData<string> F1Sources => ["driver", "keyboard"];
+
+    [Theory]
+    [MemberData(nameof(F1Sources))]
+    public void F1_opens_the_panel_at_the_left_over_a_clear_mask_and_F1_again_closes_it(string source)
     {
         using var rig = GameBootRig.AtHome();
+        void PressF1()
+        {
+            if (source == "driver")
+                Assert.Equal("ok", rig.Drive("key F1").Single());
+            else
+                rig.Game.Host.Backend.PressKey(Key.F1);
+        }
 
-        var panel = DebugPanel.Open(rig);
+        PressF1();
+        rig.StepUntil(() => rig.Tip<TestPanel>() is not null, "the debug panel");
+        rig.Game.RunFor(0.4f);
+        var panel = rig.Tip<TestPanel>()!;
 
+        Assert.Equal(["TipLayerMask", "TestPanel"], Names(rig.Ui.TipLayer));
         Assert.Equal("TestPanel", panel.Node.Name);
         Assert.Same(rig.Ui.TipLayer, panel.Node.Parent);
         Assert.Equal(0f, rig.Ui.TipLayerMask.GetComponent<CanvasGroup>()!.Alpha);
@@ -22,11 +39,21 @@ public class DebugPanelTests
         var text = panel.TestText.Node.Rect!.WorldRect;
         Assert.True(text.X >= box.X && text.XMax <= box.XMax && text.Y >= box.Y && text.YMax <= box.YMax, $"text {text} in {box}");
 
-        Assert.Equal("ok", rig.Drive("key F1").Single());
+        PressF1();
         rig.Game.RunFor(0.4f);
         Assert.Null(rig.Tip<TestPanel>());
+        Assert.Equal(["TipLayerMask"], Names(rig.Ui.TipLayer));
 
-        DebugPanel.Open(rig);
-        Assert.NotNull(rig.Tip<TestPanel>());
+        PressF1();
+        rig.StepUntil(() => rig.Tip<TestPanel>() is not null, "the debug panel again");
+        Assert.Equal(1, Names(rig.Ui.TipLayer).Count(n => n == "TestPanel"));
+    }
+
+    private static List<string> Names(Node layer)
+    {
+        var names = new List<string>();
+        for (var i = 0; i < layer.ChildCount; i++)
+            names.Add(layer.GetChild(i).Name);
+        return names;
     }
 }

@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Numerics;
+using FishBox.Engine.Scene;
 using FishBox.Engine.Storage;
 using FishBox.Engine.Timing;
 using FishBox.Game;
@@ -58,53 +60,89 @@ public class TimeScaleTests
         Assert.InRange(Seconds(DebugPanel.Timer(rig)) - before, 0.49f, 0.51f);
     }
 
-    [Fact]
-    public void While_paused_the_fish_boxs_half_second_delay_does_not_run_out()
+    private static GameBootRig InGame()
     {
-        using var rig = InGameWithPanel();
-        rig.Tap("GameView.gameManager.openBtn");
-        rig.StepUntil(() => rig.Pop<SettlementPop>() is not null, "the settlement pop");
-        // Open animation (0.3 s) done: the 0.5 s delay has begun.
-        rig.Game.RunFor(0.35f);
-        DebugPanel.Pause(rig);
-
-        rig.Game.RunFor(3f);
-        var pop = rig.Pop<SettlementPop>()!;
-        Assert.False(pop.closeBtn.ActiveSelf);
-        Assert.Equal(0, rig.Menu.goldIcon.ChildCount);
-
-        DebugPanel.Resume(rig);
-        var frames = 0;
-        while (!pop.closeBtn.ActiveSelf && frames < 120)
-        {
-            rig.Game.Step();
-            frames++;
-        }
-        // What was left of the half second, and no more: the pause counted for nothing.
-        Assert.InRange(frames, 12, 30);
-        Assert.True(rig.Menu.goldIcon.ChildCount > 0, "the coins are sent with the close button");
+        var rig = GameBootRig.AtHome();
+        rig.Tap("HomeView.startBtn");
+        rig.StepUntil(() => rig.ViewNamed("GameView") is not null, "the game view");
+        rig.Game.RunFor(0.5f);
+        return rig;
     }
 
-    [Fact]
-    public void While_paused_the_coins_hang_in_the_air_and_pay_only_after_resuming()
+    private static List<Vector3> Positions(Node parent) =>
+        Enumerable.Range(0, parent.ChildCount).Select(i => parent.GetChild(i).LocalPosition).ToList();
+
+    /// <summary>Time stopped by the clock itself or by the debug panel's pause, in the settlement's delay or with the coins in the air.</summary>
+    public static TheoryData<string, string> Stops => new()
     {
-        using var rig = InGameWithPanel();
+        { "time scale", "delay" },
+        { "debug panel", "delay" },
+        { "time scale", "coins" },
+        { "debug panel", "coins" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Stops))]
+    public void Stopped_time_holds_the_turn_where_it_is_and_it_goes_on_from_there(string stopper, string moment)
+    {
+        using var rig = stopper == "debug panel" ? InGameWithPanel() : InGame();
+        void Stop()
+        {
+            if (stopper == "debug panel")
+                DebugPanel.Pause(rig);
+            else
+                Time.TimeScale = 0;
+        }
+        void Go()
+        {
+            if (stopper == "debug panel")
+                DebugPanel.Resume(rig);
+            else
+                Time.TimeScale = 1;
+        }
         var goldIcon = rig.Menu.goldIcon;
         var gold = Preferences.GetInt("GoldKey", -1);
         rig.Tap("GameView.gameManager.openBtn");
         var reward = FishBox.Core.GameData.Instance().Reward;
-        rig.StepUntil(() => goldIcon.ChildCount > 0, "the coins");
-        rig.Game.RunFor(0.2f);
-        DebugPanel.Pause(rig);
+        if (moment == "delay")
+        {
+            rig.StepUntil(() => rig.Pop<SettlementPop>() is not null, "the settlement pop");
+            // Open animation (0.3 s) done: the 0.5 s delay has begun.
+            rig.Game.RunFor(0.35f);
+        }
+        else
+        {
+            rig.StepUntil(() => goldIcon.ChildCount > 0, "the coins");
+            rig.Game.RunFor(0.2f);
+        }
+        Stop();
 
         var coins = goldIcon.ChildCount;
-        var where = Enumerable.Range(0, coins).Select(i => goldIcon.GetChild(i).LocalPosition).ToList();
+        var where = Positions(goldIcon);
         rig.Game.RunFor(3f);
+        var pop = rig.Pop<SettlementPop>()!;
         Assert.Equal(coins, goldIcon.ChildCount);
-        Assert.Equal(where, Enumerable.Range(0, coins).Select(i => goldIcon.GetChild(i).LocalPosition));
+        Assert.Equal(where, Positions(goldIcon));
         Assert.Equal(gold, Preferences.GetInt("GoldKey", -1));
+        if (moment == "delay")
+        {
+            Assert.False(pop.closeBtn.ActiveSelf);
+            Assert.Equal(0, goldIcon.ChildCount);
+        }
 
-        DebugPanel.Resume(rig);
+        Go();
+        if (moment == "delay")
+        {
+            var frames = 0;
+            while (!pop.closeBtn.ActiveSelf && frames < 120)
+            {
+                rig.Game.Step();
+                frames++;
+            }
+            // What was left of the half second, and no more: the stop counted for nothing.
+            Assert.InRange(frames, 12, 30);
+            Assert.InRange(goldIcon.ChildCount, 17, 36);
+        }
         rig.StepUntil(() => goldIcon.ChildCount == 0, "the coins to land", maxFrames: 90);
         Assert.Equal(gold + reward, Preferences.GetInt("GoldKey", -1));
     }
