@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
-# The renderer's layer cache side by side under Xvfb (software GL), one run each, back to back: the bare
-# floor window (200 quads, 20 texts), then the game's screens (bench/WindowFigures) with the cache and
-# without it (--no-layer-cache). Sound goes to a PulseAudio null sink of this script's own.
+# The renderer's layer cache side by side under Xvfb (software GL), one run each, back to back: the floor
+# (the bare window drawing one full-screen picture and twenty texts), the game's screens (bench/WindowFigures)
+# with the cache, the floor again, the screens without the cache (--no-layer-cache), the floor again.
+# Sound goes to a PulseAudio null sink of this script's own.
 # Usage: bench/layer-cache.sh [SECONDS]   (from anywhere; needs xvfb and pulseaudio)
 set -euo pipefail
 seconds=${1:-10}
@@ -25,10 +26,18 @@ window() { xvfb-run -a -s "-screen 0 1920x1080x24" dotnet "$@" 2>/dev/null; }
 figures=bench/WindowFigures/bin/Release/net10.0/FishBox.WindowFigures.dll
 
 echo "load average before: $(cat /proc/loadavg)"
-echo "== bare window, 60 fps"
-window bench/BareWindow/bin/Release/net10.0/FishBox.BareWindow.dll --seconds "$seconds" --fps 60 | tail -n +2
-echo "== game, layer cache on"
-window "$figures" --seconds "$seconds" --flights 5 | grep -v '^window open\|^first drawn\|^home view takes'
-echo "== game, layer cache off"
-window "$figures" --seconds "$seconds" --flights 5 --no-layer-cache | grep -v '^window open\|^first drawn\|^home view takes'
+floor() {
+    echo "== floor: bare window, one full-screen picture and twenty texts, 60 fps (load $(cut -d' ' -f1 /proc/loadavg))"
+    window bench/BareWindow/bin/Release/net10.0/FishBox.BareWindow.dll --picture --seconds "$seconds" --fps 60 | grep '^cpu:\|^frames:'
+}
+screens() {
+    window "$figures" --seconds "$seconds" --flights 5 "$@" | grep -v '^window open\|^first drawn\|^home view takes'
+}
+floor
+echo "== game, layer cache on (load $(cut -d' ' -f1 /proc/loadavg))"
+screens
+floor
+echo "== game, layer cache off (load $(cut -d' ' -f1 /proc/loadavg))"
+screens --no-layer-cache
+floor
 echo "load average after: $(cat /proc/loadavg)"

@@ -174,7 +174,7 @@ internal sealed class PreferencesStore
         {
             var problem = SaveProblem.Describe(e, FilePath);
             if (!_failing)
-                Log.Warning($"Preferences: could not write {FilePath} ({problem}: {e.Message}); the values are kept in memory, the old file is left as it was, and saving will be retried.");
+                Log.Warning($"Preferences: could not write {FilePath} ({(problem == e.Message ? problem : problem + ": " + e.Message)}); the values are kept in memory, the old file is left as it was, and saving will be retried.");
             _lastProblem = problem;
             _retryAt = Environment.TickCount64 + RetryMilliseconds;
             Failed(problem, report);
