@@ -36,6 +36,7 @@ public sealed class RaylibBackend : IBackend
     private readonly List<GlyphFont> _fonts = [];
     private readonly FullscreenToggle _fullscreen = new();
     private readonly MinimizedWindow _minimized = new();
+    private readonly WindowPlacement? _placement;
     private readonly BetweenFrameClicks _betweenFrameClicks = new();
     private readonly RaylibAudioDevice _audio;
     private readonly DrawListRenderer _renderer;
@@ -43,7 +44,8 @@ public sealed class RaylibBackend : IBackend
     private int _appliedFrameRate = int.MinValue;
     private bool _disposed;
 
-    public RaylibBackend(int width = DefaultWidth, int height = DefaultHeight)
+    /// <param name="placement">Where the game's window opens and how it is remembered; null for a plain window at the size given.</param>
+    public RaylibBackend(int width = DefaultWidth, int height = DefaultHeight, WindowPlacement? placement = null)
     {
         RaylibLog.Install(static line => Log.Warning(line));
         // Always-run: raylib would otherwise block inside its event poll while minimised, and the game
@@ -69,6 +71,8 @@ public sealed class RaylibBackend : IBackend
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         GrowToFit(width, height);
+        _placement = placement;
+        _placement?.Apply(_fullscreen);
         ApplyFrameRate();
         _renderer = new DrawListRenderer();
         _audio = RaylibAudioDevice.Open();
@@ -103,6 +107,7 @@ public sealed class RaylibBackend : IBackend
     public float BeginFrame()
     {
         CloseRequested = Raylib_cs.Raylib.WindowShouldClose();
+        _placement?.Track(_fullscreen, CloseRequested);
         ApplyFrameRate();
         ReadKeys();
         _betweenFrameClicks.Poll();

@@ -38,8 +38,10 @@ public static class Program
         IBackend backend;
         try
         {
-            var (width, height) = given.GetOr(GameOptions.Window, (RaylibBackend.DefaultWidth, RaylibBackend.DefaultHeight));
-            backend = headless ? new HeadlessBackend() : new RaylibBackend(width, height);
+            // Without --window the window takes the size and place the last run left, or one that suits the screen.
+            (int Width, int Height)? requested = given.TryGet(GameOptions.Window, out var asked) ? asked : null;
+            var (width, height) = requested ?? (RaylibBackend.DefaultWidth, RaylibBackend.DefaultHeight);
+            backend = headless ? new HeadlessBackend() : new RaylibBackend(width, height, new WindowPlacement(requested));
         }
         catch (Exception ex)
         {

@@ -46,7 +46,8 @@ public sealed class GameProcess : IDisposable
         .Single(a => a.Key == "GameAssembly").Value!;
 
     /// <summary>Starts the game; <paramref name="environment"/> entries override (null removes) the inherited ones.</summary>
-    public static GameProcess Start(IEnumerable<string>? arguments = null, IReadOnlyDictionary<string, string?>? environment = null)
+    /// <param name="prefsFile">The preferences file, to share one between runs; a fresh one in the game's folder when null.</param>
+    public static GameProcess Start(IEnumerable<string>? arguments = null, IReadOnlyDictionary<string, string?>? environment = null, string? prefsFile = null)
     {
         Display.EnsureReady();
         Assert.True(File.Exists(GameAssembly), "The game is not built at " + GameAssembly);
@@ -60,7 +61,7 @@ public sealed class GameProcess : IDisposable
             StandardOutputEncoding = Encoding.UTF8,
             WorkingDirectory = folder,
         };
-        foreach (var argument in new[] { GameAssembly, "--driver", "--prefs", Path.Combine(folder, "prefs.json"), "--log", Path.Combine(folder, "game.log") })
+        foreach (var argument in new[] { GameAssembly, "--driver", "--prefs", prefsFile ?? Path.Combine(folder, "prefs.json"), "--log", Path.Combine(folder, "game.log") })
             start.ArgumentList.Add(argument);
         foreach (var argument in arguments ?? [])
             start.ArgumentList.Add(argument);
