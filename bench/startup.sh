@@ -1,18 +1,20 @@
 #!/usr/bin/env bash
 # Start-up side by side: an empty console program, a bare window that opens and closes, and the game
-# run until its home view takes a tap (headless and in a window under Xvfb). Prints the markers each
-# program writes ("startup first-frame … ms", "startup interactive … ms", measured from the launch)
-# as medians over RUNS runs taken in turn, then the whole process lifetimes with hyperfine.
+# (published ReadyToRun, as in the packages) run until its home view takes a tap (headless and in a window
+# under Xvfb). Prints the markers each program writes ("startup first-frame … ms", "startup interactive
+# … ms", measured from the launch) as medians over RUNS runs taken in turn, then the whole process lifetimes with hyperfine.
 # Usage: bench/startup.sh [RUNS]   (from the repository root; needs xvfb and hyperfine)
 set -euo pipefail
 runs=${1:-10}
 cd "$(dirname "$0")/.."
 dotnet build -c Release -v q -nologo bench/EmptyConsole >/dev/null
 dotnet build -c Release -v q -nologo bench/BareWindow >/dev/null
-dotnet build -c Release -v q -nologo src/FishBox >/dev/null
 
 work=$(mktemp -d)
 trap 'kill "${xvfb_pid:-}" 2>/dev/null || true; rm -rf "$work"' EXIT
+# The game compiled ahead of time as the packages are (ReadyToRun), run through dotnet as the floors are.
+dotnet publish -c Release -r linux-x64 --no-self-contained -p:PublishReadyToRun=true -v q -nologo \
+    -o "$work/game" src/FishBox >/dev/null
 export DISPLAY=:${STARTUP_DISPLAY:-97}
 Xvfb "$DISPLAY" -screen 0 1920x1080x24 -nolisten tcp >/dev/null 2>&1 &
 xvfb_pid=$!
@@ -20,7 +22,7 @@ sleep 1
 
 empty="dotnet bench/EmptyConsole/bin/Release/net10.0/FishBox.EmptyConsole.dll"
 bare="dotnet bench/BareWindow/bin/Release/net10.0/FishBox.BareWindow.dll --open-close"
-game="dotnet src/FishBox/bin/Release/net10.0/FishBox.dll --prefs $work/prefs.json --exit-when-interactive"
+game="dotnet $work/game/FishBox.dll --prefs $work/prefs.json --exit-when-interactive"
 
 # The bare window and the game take turns, so that the machine's load falls on both alike; both markers of
 # a program come from the same runs. Prints the median of each over the runs.

@@ -27,12 +27,13 @@ mkdir -p dist
 icons=src/FishBox/Assets/Icon
 packaging=tools/packaging
 
-# publish RID FOLDER [msbuild properties]: the self-contained game into FOLDER.
+# publish RID FOLDER [msbuild properties]: the self-contained game into FOLDER, compiled ahead of time
+# (ReadyToRun: the boot's frames no longer wait for the JIT).
 publish() {
     local rid=$1 out=$2
     shift 2
     dotnet publish src/FishBox/FishBox.csproj -c Release -r "$rid" --self-contained -nologo -v q \
-        -p:DebugType=none -o "$out" "$@" >"$work/publish-$rid.log" 2>&1 ||
+        -p:DebugType=none -p:PublishReadyToRun=true -o "$out" "$@" >"$work/publish-$rid.log" 2>&1 ||
         { cat "$work/publish-$rid.log" >&2; echo "package.sh: publish for $rid failed" >&2; exit 1; }
 }
 

@@ -37,10 +37,9 @@ public static class Program
         var options = CommandLine.Parse(["--prefs", prefs]);
         options.Apply();
 
-        // As the game's Program: the boot's images decode and the code compiles while the window opens.
+        // As the game's Program: the boot's images decode while the window opens.
         Resources.EarlyImageDecoder = RaylibImageDecoder.Instance;
         GameBoot.Prefetch();
-        JitWarmUp.Start(typeof(GameBoot).Assembly, typeof(EngineHost).Assembly, typeof(RaylibBackend).Assembly);
         var backend = new TimedBackend(new RaylibBackend { LayerCaching = !args.Contains("--no-layer-cache") });
         var windowOpen = DateTime.Now - processStart;
         using var host = new EngineHost(backend);

@@ -32,10 +32,9 @@ public static class Program
         Resources.ReadOnCallingThread = headless;
         if (!headless)
         {
-            // The boot's images decode and the game's code compiles while the window opens.
+            // The boot's images decode while the window opens.
             Resources.EarlyImageDecoder = RaylibImageDecoder.Instance;
             GameBoot.Prefetch();
-            JitWarmUp.Start(typeof(GameBoot).Assembly, typeof(EngineHost).Assembly, typeof(RaylibBackend).Assembly);
         }
 
         IBackend backend;
