@@ -2,7 +2,8 @@
 # Start-up side by side: an empty console program, a bare window that opens and closes, and the game
 # (published ReadyToRun, as in the packages) run until its home view takes a tap (headless and in a window
 # under Xvfb). Prints the markers each program writes ("startup first-frame … ms", "startup interactive
-# … ms", measured from the launch) as medians over RUNS runs taken in turn, then the whole process lifetimes with hyperfine.
+# … ms", measured from the launch) as medians over RUNS runs taken in turn, then the whole process
+# lifetimes with hyperfine.
 # Usage: bench/startup.sh [RUNS]   (from the repository root; needs xvfb and hyperfine)
 set -euo pipefail
 runs=${1:-10}
