@@ -24,7 +24,10 @@ public static class Program
         using var prefsLock = SecondCopy.TakeLock(options, given);
         if (prefsLock is { HeldElsewhere: true })
             return SecondCopy.Refuse(prefsLock, given.Has(GameOptions.Headless) ? null : () => new RaylibBackend(RaylibBackend.DefaultWidth, RaylibBackend.DefaultHeight));
-        options.Apply();
+        // A monkey run without --prefs plays on a fresh file of its own: opening the player's file would
+        // already clear a leftover temp file, which may be a running game's save in flight.
+        var monkeyOwnFile = given.Has(GameOptions.Monkey) && options.PrefsPath is null;
+        options.Apply(openPreferences: !monkeyOwnFile);
         var headless = given.Has(GameOptions.Headless);
         Resources.ReadOnCallingThread = headless;
         if (!headless)
@@ -52,7 +55,7 @@ public static class Program
 
         using var host = new EngineHost(backend);
         ExitPath.InstallProcessHooks();
-        using var monkeyPrefs = given.Has(GameOptions.Monkey) && options.PrefsPath is null ? new MonkeyPrefs() : null;
+        using var monkeyPrefs = monkeyOwnFile ? new MonkeyPrefs() : null;
         if (!GameBoot.Start(options))
         {
             Console.Error.WriteLine($"FishBox could not load its first scene '{GameBoot.FirstScene}'; see the log above.");

@@ -5,7 +5,7 @@ namespace FishBox.Engine.Raylib.Drawing;
 /// <summary>
 /// Decides which leading commands of a frame the cached picture holds. A picture is kept while its commands
 /// stay unchanged and the window keeps its size. When one of them changes, the picture is taken again at the
-/// same length once (a background that steps, like the water's light, then holds still for a while); if it
+/// same length once (a background that steps, like an animated light, then holds still for a while); if it
 /// changes again the next frame, the picture shrinks to what stayed put. It grows when more commands have
 /// held still for two frames. A picture is only worth its copy when it covers at least half the canvas.
 /// </summary>

@@ -4,7 +4,7 @@ namespace FishBox.Engine.Raylib.Drawing;
 
 /// <summary>
 /// Decides which run of unchanged commands past the cached background, if any, is kept as a second, transparent
-/// picture: a pop standing over a view that still moves behind it. The run is chosen once it has held still at
+/// picture: a dialog standing over a scene that still moves behind it. The run is chosen once it has held still at
 /// the same place for two frames, taken again once when one of its commands changes, and given up if it changes
 /// again the next frame. As its copy blends over the whole window, a run is only worth it when it covers at least
 /// the window once over.

@@ -20,7 +20,7 @@ public static class ExitPath
     /// <summary>Held by every frame and by the exit path.</summary>
     internal static object Gate { get; } = new();
 
-    /// <summary>Work that must be done before the exit's flush, such as paying the player what was shown.</summary>
+    /// <summary>Work that must be done before the exit's flush, such as storing what the player was already shown as won.</summary>
     public static void AddSettlement(Action settle)
     {
         ArgumentNullException.ThrowIfNull(settle);

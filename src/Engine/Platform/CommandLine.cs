@@ -75,8 +75,11 @@ public sealed class CommandLine
         return null;
     }
 
-    /// <summary>Makes this the process's command line: opens the log file and the preferences file it names.</summary>
-    public void Apply()
+    /// <summary>
+    /// Makes this the process's command line: opens the log file and, unless the caller keeps its values
+    /// elsewhere (<paramref name="openPreferences"/> false), the preferences file it names.
+    /// </summary>
+    public void Apply(bool openPreferences = true)
     {
         Current = this;
         foreach (var problem in _problems)
@@ -92,7 +95,8 @@ public sealed class CommandLine
                 Log.Warning($"Cannot write the log file {LogPath} ({e.Message}); logging to the console only.");
             }
         }
-        Preferences.Open(PreferencesLocation.Resolve(PrefsPath));
+        if (openPreferences)
+            Preferences.Open(PreferencesLocation.Resolve(PrefsPath));
     }
 
     internal static void Reset() => Current = null;

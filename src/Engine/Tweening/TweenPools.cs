@@ -9,8 +9,8 @@ internal sealed class TweenPools
     internal T Take<T>()
         where T : TweenCore, new()
     {
-        var pool = PoolAt(Slot<T>.Index);
-        return pool.Count > 0 ? (T)pool.Pop() : new T { PoolSlot = Slot<T>.Index };
+        // A slot only ever holds its own kind; the pattern keeps that from resting on a cast that could throw.
+        return PoolAt(Slot<T>.Index).TryPop(out var spare) && spare is T tween ? tween : new T { PoolSlot = Slot<T>.Index };
     }
 
     internal void Return(TweenCore tween) => _pools[tween.PoolSlot].Push(tween);

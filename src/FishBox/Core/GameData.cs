@@ -8,7 +8,7 @@ namespace FishBox.Core;
 /// </summary>
 public sealed class GameData
 {
-    private const string GoldKey = "GoldKey";
+    internal const string GoldKey = "GoldKey";
     internal const int StartingGold = 5000;
 
     private static GameData? _instance;

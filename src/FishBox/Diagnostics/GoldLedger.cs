@@ -13,8 +13,8 @@ namespace FishBox.Diagnostics;
 /// </summary>
 internal sealed class GoldLedger
 {
-    private const string GoldKey = "GoldKey";
-    private const int Bonus = 100;
+    private const string GoldKey = GameData.GoldKey;
+    private const int Bonus = GetGoldPop.Bonus;
 
     private static readonly Predicate<SettlementPop> Gone = pop => !EngineObject.IsAlive(pop);
 

@@ -7,7 +7,7 @@ namespace FishBox.Game;
 /// <summary>A pop whose video button grants a fixed bonus and shows the gold tip.</summary>
 public sealed class GetGoldPop : BaseView
 {
-    private const int Bonus = 100;
+    internal const int Bonus = 100;
 
     public Node closeBtn = null!;
     public Node videoBtn = null!;

@@ -23,13 +23,13 @@ public sealed partial class UIManager
             return;
         var layer = view.Node.Parent;
         var index = view.Node.SiblingIndex;
+        // Only the top view of a layer drives its mask.
+        if (layer is null || index != layer.ChildCount - 1)
+            return;
         var image = mask!.GetComponent<Image>();
         var touch = mask.FindChild("TouchLayer");
         var group = GroupOf(mask);
         var target = closing || view.isTransparent ? 0f : _maskAlpha;
-        // Only the top view of a layer drives its mask.
-        if (layer is null || index != layer.ChildCount - 1)
-            return;
         if (closing && index >= 2)
         {
             // The view beneath becomes the top and decides, on the closing view's own layer.
