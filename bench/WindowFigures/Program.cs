@@ -1,10 +1,12 @@
 using System.Diagnostics;
 using System.Globalization;
+using FishBox.Boot;
 using FishBox.Core;
 using FishBox.Engine.Hosting;
 using FishBox.Engine.Hosting.Driver;
 using FishBox.Engine.Platform;
 using FishBox.Engine.Raylib;
+using FishBox.Engine.Raylib.Drawing;
 using FishBox.Engine.Scene;
 using FishBox.Engine.Storage;
 using FishBox.Engine.UI;
@@ -35,6 +37,10 @@ public static class Program
         var options = CommandLine.Parse(["--prefs", prefs]);
         options.Apply();
 
+        // As the game's Program: the boot's images decode and the code compiles while the window opens.
+        Resources.EarlyImageDecoder = RaylibImageDecoder.Instance;
+        GameBoot.Prefetch();
+        JitWarmUp.Start(typeof(GameBoot).Assembly, typeof(EngineHost).Assembly, typeof(RaylibBackend).Assembly);
         var backend = new TimedBackend(new RaylibBackend { LayerCaching = !args.Contains("--no-layer-cache") });
         var windowOpen = DateTime.Now - processStart;
         using var host = new EngineHost(backend);
