@@ -1,4 +1,5 @@
 using System.Numerics;
+using FishBox.Engine.Hosting;
 using FishBox.Engine.Raylib;
 using FishBox.Engine.Raylib.Capture;
 using FishBox.Engine.Raylib.Drawing;
@@ -25,13 +26,13 @@ internal sealed class RawScene : IFloorScene
         _picture = picture;
         RaylibLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(RaylibBackend.DefaultWidth, RaylibBackend.DefaultHeight, RaylibBackend.Title);
+        Raylib.InitWindow(WindowSizes.DefaultWidth, WindowSizes.DefaultHeight, RaylibBackend.Title);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(fps);
 
         if (picture)
         {
-            var backdrop = Raylib.GenImageGradientLinear(RaylibBackend.DefaultWidth, RaylibBackend.DefaultHeight, 30, Color.SkyBlue, Color.DarkBlue);
+            var backdrop = Raylib.GenImageGradientLinear(WindowSizes.DefaultWidth, WindowSizes.DefaultHeight, 30, Color.SkyBlue, Color.DarkBlue);
             _texture = Raylib.LoadTextureFromImage(backdrop);
             Raylib.UnloadImage(backdrop);
             Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);

@@ -22,10 +22,6 @@ namespace FishBox.Engine.Raylib;
 public sealed class RaylibBackend : IBackend
 {
     public const string Title = "FishBox";
-    public const int DefaultWidth = 1280;
-    public const int DefaultHeight = 720;
-    public const int MinimumWidth = 640;
-    public const int MinimumHeight = 360;
 
     // Ordinary printable characters; anything else a text shows is added when it first appears.
     private static readonly string DefaultCharacters = BuildDefaultCharacters();
@@ -45,7 +41,7 @@ public sealed class RaylibBackend : IBackend
     private bool _disposed;
 
     /// <param name="placement">Where the game's window opens and how it is remembered; null for a plain window at the size given.</param>
-    public RaylibBackend(int width = DefaultWidth, int height = DefaultHeight, WindowPlacement? placement = null)
+    public RaylibBackend(int width = WindowSizes.DefaultWidth, int height = WindowSizes.DefaultHeight, WindowPlacement? placement = null)
     {
         RaylibLog.Install(static line => Log.Warning(line));
         // Always-run: raylib would otherwise block inside its event poll while minimised, and the game
@@ -60,7 +56,7 @@ public sealed class RaylibBackend : IBackend
             }
 
             // A size larger than the screen is asked of the window only once the screen is known.
-            Raylib_cs.Raylib.InitWindow(Math.Min(width, DefaultWidth), Math.Min(height, DefaultHeight), Title);
+            Raylib_cs.Raylib.InitWindow(Math.Min(width, WindowSizes.DefaultWidth), Math.Min(height, WindowSizes.DefaultHeight), Title);
         }
 
         if (!Raylib_cs.Raylib.IsWindowReady())
@@ -69,7 +65,7 @@ public sealed class RaylibBackend : IBackend
         }
 
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib_cs.Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+        Raylib_cs.Raylib.SetWindowMinSize(WindowSizes.MinimumWidth, WindowSizes.MinimumHeight);
         GrowToFit(width, height);
         _placement = placement;
         _placement?.Apply(_fullscreen);

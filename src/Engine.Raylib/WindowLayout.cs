@@ -1,3 +1,4 @@
+using FishBox.Engine.Hosting;
 namespace FishBox.Engine.Raylib;
 
 /// <summary>
@@ -24,7 +25,7 @@ public static class WindowLayout
             height = (int)Math.Round(width * 9.0 / 16.0);
         }
 
-        return (Math.Max(width, RaylibBackend.MinimumWidth), Math.Max(height, RaylibBackend.MinimumHeight));
+        return (Math.Max(width, WindowSizes.MinimumWidth), Math.Max(height, WindowSizes.MinimumHeight));
     }
 
     /// <summary>True when at least a <see cref="GrabSize"/> square of <paramref name="window"/> (or all of a smaller one) is on one of <paramref name="screens"/>.</summary>
@@ -49,7 +50,7 @@ public static class WindowLayout
     /// <param name="remembered">The windowed bounds of the last run, or null.</param>
     public static WindowBounds Choose(IReadOnlyList<WindowBounds> screens, (int Width, int Height)? requested, WindowBounds? remembered)
     {
-        var home = screens.Count > 0 ? screens[0] : new WindowBounds(0, 0, RaylibBackend.DefaultWidth * 3 / 2, RaylibBackend.DefaultHeight * 3 / 2);
+        var home = screens.Count > 0 ? screens[0] : new WindowBounds(0, 0, WindowSizes.DefaultWidth * 3 / 2, WindowSizes.DefaultHeight * 3 / 2);
         var (width, height) = requested ?? RememberedSize(remembered, home) ?? FirstSize(home);
         if (remembered is { } last)
         {
@@ -65,11 +66,11 @@ public static class WindowLayout
 
     private static (int Width, int Height)? RememberedSize(WindowBounds? remembered, WindowBounds screen)
     {
-        if (remembered is not { } last || last.Width < RaylibBackend.MinimumWidth || last.Height < RaylibBackend.MinimumHeight)
+        if (remembered is not { } last || last.Width < WindowSizes.MinimumWidth || last.Height < WindowSizes.MinimumHeight)
         {
             return null;
         }
 
-        return WindowFit.Fit(last.Width, last.Height, Math.Max(screen.Width, RaylibBackend.MinimumWidth), Math.Max(screen.Height, RaylibBackend.MinimumHeight));
+        return WindowFit.Fit(last.Width, last.Height, Math.Max(screen.Width, WindowSizes.MinimumWidth), Math.Max(screen.Height, WindowSizes.MinimumHeight));
     }
 }

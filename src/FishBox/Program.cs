@@ -23,7 +23,7 @@ public static class Program
         var options = CommandLine.Parse(args);
         using var prefsLock = SecondCopy.TakeLock(options, given);
         if (prefsLock is { HeldElsewhere: true })
-            return SecondCopy.Refuse(prefsLock, given.Has(GameOptions.Headless) ? null : () => new RaylibBackend(RaylibBackend.DefaultWidth, RaylibBackend.DefaultHeight));
+            return SecondCopy.Refuse(prefsLock, given.Has(GameOptions.Headless) ? null : () => new RaylibBackend(WindowSizes.DefaultWidth, WindowSizes.DefaultHeight));
         // A monkey run without --prefs plays on a fresh file of its own: opening the player's file would
         // already clear a leftover temp file, which may be a running game's save in flight.
         var monkeyOwnFile = given.Has(GameOptions.Monkey) && options.PrefsPath is null;
@@ -42,7 +42,7 @@ public static class Program
         {
             // Without --window the window takes the size and place the last run left, or one that suits the screen.
             (int Width, int Height)? requested = given.TryGet(GameOptions.Window, out var asked) ? asked : null;
-            var (width, height) = requested ?? (RaylibBackend.DefaultWidth, RaylibBackend.DefaultHeight);
+            var (width, height) = requested ?? (WindowSizes.DefaultWidth, WindowSizes.DefaultHeight);
             backend = headless ? new HeadlessBackend() : new RaylibBackend(width, height, new WindowPlacement(requested));
         }
         catch (Exception ex)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using FishBox.Engine.Hosting;
 using FishBox.Engine.Raylib.Capture;
 using FishBox.Engine.Raylib.Drawing;
 using FishBox.Engine.Raylib.Shading;
@@ -83,7 +84,7 @@ public sealed class DrawingTests(WindowFixture window)
         var shot = Raylib_cs.Raylib.LoadImage(path);
         try
         {
-            Assert.Equal(RaylibBackend.DefaultWidth, shot.Width);
+            Assert.Equal(WindowSizes.DefaultWidth, shot.Width);
             AssertPixel(shot, 150, 150, Color.White);
             AssertPixel(shot, 150 + 85, 150, Color.White);
             AssertPixel(shot, 150 + 55, 150 + 55, Color.Black);

@@ -67,10 +67,8 @@ public sealed class LayerCacheTests(WindowFixture window) : IDisposable
 
         // The title counts: the cached run ends before it, twice in a row.
         title.Text = "FishBox 5001";
-        title.Version++;
         Present(backend, list);
         title.Text = "FishBox 5002";
-        title.Version++;
         Present(backend, list);
         Assert.Equal(2 + Pop, backend.CachedCommands);
         AssertSameWithoutCache(backend, "counting");

@@ -1,4 +1,5 @@
 using FishBox.Engine.Rendering;
+using FishBox.TestSupport;
 
 namespace FishBox.Engine.Raylib.Tests;
 

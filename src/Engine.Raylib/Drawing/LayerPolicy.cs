@@ -14,8 +14,7 @@ public sealed class LayerPolicy
     /// <summary>Share of the canvas the cached commands must cover for the copy to pay.</summary>
     public const float WorthCoverage = 0.5f;
 
-    private int _width;
-    private int _height;
+    private readonly PictureSize _size = new();
     private bool _retaken;
     private int _longerFrames;
 
@@ -29,10 +28,8 @@ public sealed class LayerPolicy
     /// </summary>
     public int Plan(DrawList list, int unchanged, int width, int height)
     {
-        if (width != _width || height != _height)
+        if (_size.Changes(width, height))
         {
-            _width = width;
-            _height = height;
             Drop();
         }
 

@@ -26,15 +26,10 @@ internal sealed class MaterialBinder(ShaderLibrary shaders)
             return;
         }
 
-        if (ReferenceEquals(nextProgram, _program))
+        if (!MakeCurrent(nextProgram))
         {
             // Quads already batched must still draw with the old values.
             Raylib_cs.Rlgl.DrawRenderBatchActive();
-        }
-        else
-        {
-            Raylib_cs.Raylib.BeginShaderMode(nextProgram.Shader);
-            _program = nextProgram;
         }
 
         _material = next;
@@ -49,19 +44,15 @@ internal sealed class MaterialBinder(ShaderLibrary shaders)
     public void UseTextOutline(System.Numerics.Vector2 step)
     {
         var program = shaders.Find(ShaderLibrary.TextOutline)!;
-        if (ReferenceEquals(program, _program))
+        if (ReferenceEquals(program, _program) && step == _outlineStep)
         {
-            if (step == _outlineStep)
-            {
-                return;
-            }
-
-            Raylib_cs.Rlgl.DrawRenderBatchActive();
+            return;
         }
-        else
+
+        if (!MakeCurrent(program))
         {
-            Raylib_cs.Raylib.BeginShaderMode(program.Shader);
-            _program = program;
+            // Glyphs already batched must still draw with the old step.
+            Raylib_cs.Rlgl.DrawRenderBatchActive();
         }
 
         _material = null;
@@ -73,13 +64,7 @@ internal sealed class MaterialBinder(ShaderLibrary shaders)
     /// <summary>Makes the backend's own program <paramref name="name"/> current, one without uniforms of its own.</summary>
     public void UseProgram(string name)
     {
-        var program = shaders.Find(name)!;
-        if (!ReferenceEquals(program, _program))
-        {
-            Raylib_cs.Raylib.BeginShaderMode(program.Shader);
-            _program = program;
-        }
-
+        MakeCurrent(shaders.Find(name)!);
         _material = null;
         _materialVersion = 0;
     }
@@ -90,6 +75,19 @@ internal sealed class MaterialBinder(ShaderLibrary shaders)
         Raylib_cs.Raylib.EndShaderMode();
         _program = null;
         _material = null;
+    }
+
+    /// <summary>Switches to <paramref name="program"/>; false when it was current already.</summary>
+    private bool MakeCurrent(ShaderProgram program)
+    {
+        if (ReferenceEquals(program, _program))
+        {
+            return false;
+        }
+
+        Raylib_cs.Raylib.BeginShaderMode(program.Shader);
+        _program = program;
+        return true;
     }
 
     private static void Apply(Material source, ShaderProgram target)

@@ -14,8 +14,7 @@ public sealed class OverlayPolicy
     /// <summary>Canvas areas the run's quads must cover for one blended full-window copy to pay.</summary>
     public const float WorthCoverage = 1f;
 
-    private int _width;
-    private int _height;
+    private readonly PictureSize _size = new();
     private bool _retaken;
     private int _candidateStart = -1;
     private int _candidateEnd = -1;
@@ -34,10 +33,8 @@ public sealed class OverlayPolicy
     /// </summary>
     public bool Plan(DrawList list, DrawListHistory history, int first, int width, int height)
     {
-        if (width != _width || height != _height)
+        if (_size.Changes(width, height))
         {
-            _width = width;
-            _height = height;
             Drop();
         }
 

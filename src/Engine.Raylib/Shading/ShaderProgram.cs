@@ -46,32 +46,11 @@ public sealed class ShaderProgram : IDisposable
         return location;
     }
 
-    public void SetFloat(string uniform, float value)
-    {
-        var location = Location(uniform);
-        if (location >= 0)
-        {
-            Raylib_cs.Raylib.SetShaderValue(_shader, location, value, ShaderUniformDataType.Float);
-        }
-    }
+    public void SetFloat(string uniform, float value) => Set(uniform, value, ShaderUniformDataType.Float);
 
-    public void SetVector(string uniform, Vector2 value)
-    {
-        var location = Location(uniform);
-        if (location >= 0)
-        {
-            Raylib_cs.Raylib.SetShaderValue(_shader, location, value, ShaderUniformDataType.Vec2);
-        }
-    }
+    public void SetVector(string uniform, Vector2 value) => Set(uniform, value, ShaderUniformDataType.Vec2);
 
-    public void SetVector(string uniform, Vector4 value)
-    {
-        var location = Location(uniform);
-        if (location >= 0)
-        {
-            Raylib_cs.Raylib.SetShaderValue(_shader, location, value, ShaderUniformDataType.Vec4);
-        }
-    }
+    public void SetVector(string uniform, Vector4 value) => Set(uniform, value, ShaderUniformDataType.Vec4);
 
     /// <summary>Binds a texture to a sampler uniform; must be repeated after every batch flush.</summary>
     public void SetTexture(string uniform, Texture2D texture)
@@ -89,6 +68,16 @@ public sealed class ShaderProgram : IDisposable
         {
             Raylib_cs.Raylib.UnloadShader(_shader);
             _shader = default;
+        }
+    }
+
+    private void Set<T>(string uniform, T value, ShaderUniformDataType type)
+        where T : unmanaged
+    {
+        var location = Location(uniform);
+        if (location >= 0)
+        {
+            Raylib_cs.Raylib.SetShaderValue(_shader, location, value, type);
         }
     }
 }

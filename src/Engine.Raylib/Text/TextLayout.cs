@@ -97,7 +97,7 @@ public sealed class TextLayout
             return;
         }
 
-        var atlasOutline = outline * _font.BaseSize / _size;
+        var atlasOutline = ToAtlas(outline, _font);
         for (var i = 0; i < QuadCount; i++)
         {
             DrawGlyph(_quads[i], GlyphFont.QuadMargin + atlasOutline, OutlineMarker, toPixels, outlineTint);
@@ -114,12 +114,14 @@ public sealed class TextLayout
             return Vector2.Zero;
         }
 
-        var atlasOutline = outline * _font.BaseSize / _size;
+        var atlasOutline = ToAtlas(outline, _font);
         return new Vector2(atlasOutline / _font.TextureWidth, atlasOutline / _font.TextureHeight);
     }
 
     /// <summary>What outline quads add to their first texture coordinate, so the outline program tells them from glyphs.</summary>
     public const float OutlineMarker = 2f;
+
+    private float ToAtlas(float local, GlyphFont font) => local * font.BaseSize / _size;
 
     private void DrawGlyph(in GlyphQuad quad, float atlasMargin, float marker, in Matrix3x2 toPixels, Color tint)
     {

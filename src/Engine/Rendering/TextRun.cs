@@ -7,13 +7,22 @@ public sealed class TextRun
     private int _length;
     private string? _text = "";
 
-    /// <summary>The text as a string, made on first read after <see cref="SetChars"/>; the backend reads <see cref="Chars"/>.</summary>
+    private Font? _font;
+    private float _size = 36f;
+    private TextAlignment _alignment = TextAlignment.Center;
+    private bool _wrap;
+    private float _outline;
+    private Color _outlineColor = Color.Black;
+
+    /// <summary>The text as a string, made on first read after <see cref="SetChars"/>; the backend reads <see cref="Chars"/>. Null becomes "".</summary>
     public string Text
     {
         get => _text ??= new string(_chars, 0, _length);
         set
         {
             value ??= "";
+            if (Chars.SequenceEqual(value))
+                return;
             Store(value);
             _text = value;
         }
@@ -22,28 +31,69 @@ public sealed class TextRun
     /// <summary>The characters the backend lays out.</summary>
     public ReadOnlySpan<char> Chars => _chars.AsSpan(0, _length);
 
+    public Font? Font
+    {
+        get => _font;
+        set
+        {
+            if (ReferenceEquals(_font, value))
+                return;
+            _font = value;
+            Version++;
+        }
+    }
+
+    public float Size
+    {
+        get => _size;
+        set => Change(ref _size, value);
+    }
+
+    public TextAlignment Alignment
+    {
+        get => _alignment;
+        set => Change(ref _alignment, value);
+    }
+
+    public bool Wrap
+    {
+        get => _wrap;
+        set => Change(ref _wrap, value);
+    }
+
+    /// <summary>Outline in canvas units (0 = none), drawn in <see cref="OutlineColor"/>.</summary>
+    public float Outline
+    {
+        get => _outline;
+        set => Change(ref _outline, value);
+    }
+
+    public Color OutlineColor
+    {
+        get => _outlineColor;
+        set => Change(ref _outlineColor, value);
+    }
+
+    /// <summary>Bumped whenever anything above changes, so the backend can keep its layout cached.</summary>
+    public int Version { get; private set; }
+
     /// <summary>Takes a copy of <paramref name="text"/> without making a string, for texts that change every frame.</summary>
     public void SetChars(ReadOnlySpan<char> text)
     {
+        if (Chars.SequenceEqual(text))
+            return;
         Store(text);
         _text = null;
     }
 
-    public Font? Font { get; set; }
-
-    public float Size { get; set; } = 36f;
-
-    public TextAlignment Alignment { get; set; } = TextAlignment.Center;
-
-    public bool Wrap { get; set; }
-
-    /// <summary>Outline in canvas units (0 = none), drawn in <see cref="OutlineColor"/>.</summary>
-    public float Outline { get; set; }
-
-    public Color OutlineColor { get; set; } = Color.Black;
-
-    /// <summary>Bumped whenever any field changes, so the backend can keep its layout cached.</summary>
-    public int Version { get; set; }
+    private void Change<T>(ref T field, T value)
+        where T : struct
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+            return;
+        field = value;
+        Version++;
+    }
 
     private void Store(ReadOnlySpan<char> text)
     {
@@ -51,5 +101,6 @@ public sealed class TextRun
             _chars = new char[Math.Max(text.Length, 2 * _chars.Length)];
         text.CopyTo(_chars);
         _length = text.Length;
+        Version++;
     }
 }

@@ -16,7 +16,7 @@ public static class Preferences
     private static PreferencesStore Store => _store ??= Attach(PreferencesStore.Open(PreferencesLocation.Resolve(CommandLine.Current?.PrefsPath)));
 
     /// <summary>
-    /// Raised on the main thread with a short reason ("the disk of /home/ann/.config/fishbox is full") at the first
+    /// Raised on the main thread with a short reason ("the disk is full") at the first
     /// failed save of a run, and again at the first failure after a save that succeeded; the game tells the player.
     /// </summary>
     public static event Action<string>? SaveFailed;

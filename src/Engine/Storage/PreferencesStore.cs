@@ -12,7 +12,7 @@ internal sealed class PreferencesStore
 
     private readonly IPreferenceFiles _files;
     private readonly Dictionary<string, PreferenceValue> _values;
-    private bool _writable;
+    // Why the file is never written (null while it may be).
     private string? _unwritable;
     private string? _lastProblem;
     private bool _toldAtExit;
@@ -26,7 +26,6 @@ internal sealed class PreferencesStore
         FilePath = filePath;
         _values = values;
         _dirty = dirty;
-        _writable = writable;
         _unwritable = writable ? null : unwritable ?? $"{Path.GetFileName(filePath)} is left untouched";
     }
 
@@ -141,7 +140,7 @@ internal sealed class PreferencesStore
     public void SetAside(string key, string problem)
     {
         _values.Remove(key);
-        if (FilePath is null || !_writable || !File.Exists(FilePath))
+        if (FilePath is null || _unwritable is not null || !File.Exists(FilePath))
             return;
         if (PreferencesLoader.TrySetAside(FilePath, out var aside))
         {
@@ -150,7 +149,6 @@ internal sealed class PreferencesStore
             return;
         }
         Log.Warning($"Preferences: {FilePath} {problem} and cannot be set aside; the game leaves it untouched and keeps its values in memory.");
-        _writable = false;
         _unwritable = $"{Path.GetFileName(FilePath)} cannot be set aside";
     }
 
@@ -161,9 +159,9 @@ internal sealed class PreferencesStore
             _dirty = false;
             return false;
         }
-        if (!_writable)
+        if (_unwritable is not null)
         {
-            Failed(_unwritable!, report);
+            Failed(_unwritable, report);
             return false;
         }
         try

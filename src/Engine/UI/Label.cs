@@ -5,7 +5,7 @@ namespace FishBox.Engine.UI;
 
 /// <summary>
 /// Text laid out inside its node's rectangle. The label keeps one <see cref="TextRun"/> for the backend and
-/// bumps its version only when something changed, so unchanged text costs nothing per frame.
+/// only bumps its version when something changed, so unchanged text costs nothing per frame.
 /// </summary>
 public sealed class Label : Component
 {
@@ -15,98 +15,49 @@ public sealed class Label : Component
     public string Text
     {
         get => _run.Text;
-        set
-        {
-            value ??= "";
-            if (_run.Chars.SequenceEqual(value))
-                return;
-            _run.Text = value;
-            _run.Version++;
-        }
+        set => _run.Text = value;
     }
 
     /// <summary>Shows <paramref name="text"/> without making a string: for a text that changes every frame, such as a counter.</summary>
-    public void SetText(ReadOnlySpan<char> text)
-    {
-        if (_run.Chars.SequenceEqual(text))
-            return;
-        _run.SetChars(text);
-        _run.Version++;
-    }
+    public void SetText(ReadOnlySpan<char> text) => _run.SetChars(text);
 
     public Font? Font
     {
         get => _run.Font;
-        set
-        {
-            if (ReferenceEquals(_run.Font, value))
-                return;
-            _run.Font = value;
-            _run.Version++;
-        }
+        set => _run.Font = value;
     }
 
     /// <summary>Glyph height in canvas units.</summary>
     public float FontSize
     {
         get => _run.Size;
-        set
-        {
-            if (_run.Size.Equals(value))
-                return;
-            _run.Size = value;
-            _run.Version++;
-        }
+        set => _run.Size = value;
     }
 
     public TextAlignment Alignment
     {
         get => _run.Alignment;
-        set
-        {
-            if (_run.Alignment == value)
-                return;
-            _run.Alignment = value;
-            _run.Version++;
-        }
+        set => _run.Alignment = value;
     }
 
     /// <summary>Breaks lines at the rectangle's width; otherwise one line per newline, overflowing sideways.</summary>
     public bool Wrap
     {
         get => _run.Wrap;
-        set
-        {
-            if (_run.Wrap == value)
-                return;
-            _run.Wrap = value;
-            _run.Version++;
-        }
+        set => _run.Wrap = value;
     }
 
     /// <summary>Outline thickness in canvas units; 0 draws none.</summary>
     public float Outline
     {
         get => _run.Outline;
-        set
-        {
-            if (_run.Outline.Equals(value))
-                return;
-            _run.Outline = value;
-            _run.Version++;
-        }
+        set => _run.Outline = value;
     }
 
     public Color OutlineColor
     {
         get => _run.OutlineColor;
-        set
-        {
-            if (_run.OutlineColor == value)
-                return;
-            _run.OutlineColor = value;
-            _run.Version++;
-        }
+        set => _run.OutlineColor = value;
     }
 
     /// <summary>Text colour; its alpha is multiplied by the canvas groups above.</summary>

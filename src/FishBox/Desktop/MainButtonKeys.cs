@@ -46,10 +46,13 @@ public sealed class MainButtonKeys : BaseBehaviour
             Press();
     }
 
+    // Going away mid-press lets the button spring back but does not click it: the key's screen is gone.
     protected override void OnDisable()
     {
-        if (_held is not null)
-            Release();
+        var button = _held;
+        _held = null;
+        if (EngineObject.IsAlive(button) && button!.Node.ActiveInHierarchy)
+            button.OnPointerUp(KeyPointer);
     }
 
     private void Press()

@@ -1,5 +1,5 @@
 using FishBox.Diagnostics;
-using FishBox.Engine.Raylib;
+using FishBox.Engine.Hosting;
 
 namespace FishBox.Options;
 
@@ -27,9 +27,9 @@ public static class GameOptions
         "read automation commands on standard input, answers on standard output"));
 
     public static readonly ValueOption<(int Width, int Height)> Window = Add(new ValueOption<(int Width, int Height)>("--window", "WxH",
-        $"open the window at W x H pixels (at least {RaylibBackend.MinimumWidth}x{RaylibBackend.MinimumHeight}; shrunk to fit the screen)",
-        OptionReaders.Size(RaylibBackend.MinimumWidth, RaylibBackend.MinimumHeight),
-        $"a size such as 1024x768, at least {RaylibBackend.MinimumWidth}x{RaylibBackend.MinimumHeight}"));
+        $"open the window at W x H pixels (at least {WindowSizes.MinimumWidth}x{WindowSizes.MinimumHeight}; shrunk to fit the screen)",
+        OptionReaders.Size(WindowSizes.MinimumWidth, WindowSizes.MinimumHeight),
+        $"a size such as 1024x768, at least {WindowSizes.MinimumWidth}x{WindowSizes.MinimumHeight}"));
 
     public static readonly ValueOption<int> Frames = Add(new ValueOption<int>("--frames", "N",
         "with --headless alone: run N frames (600 by default), then quit", OptionReaders.Count, $"a whole number from 0 to {int.MaxValue}"));

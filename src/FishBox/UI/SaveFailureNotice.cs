@@ -27,8 +27,10 @@ internal static class SaveFailureNotice
         var text = Prefix + problem;
         if (UIManager.inst is not { } ui || ResourceLoader.Get<Template>(UIManager.TextTipPath) is null)
         {
-            // Still booting: shown as soon as the first view is up.
-            _pending ??= text;
+            // Still booting: shown as soon as the first view is up. One notice waits at most, with one listener.
+            if (_pending is not null)
+                return;
+            _pending = text;
             EventCenter.AddListener(GameEvents.TopView, ShowPending, Owner, true);
             return;
         }

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace FishBox.Engine.Raylib.Tests;
+namespace FishBox.TestSupport;
 
 /// <summary>
 /// Plays the window manager's part in minimising: sets the window's WM_STATE to iconic or normal, which
