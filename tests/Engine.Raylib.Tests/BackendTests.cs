@@ -29,13 +29,13 @@ public sealed class BackendTests(WindowFixture window)
         sweep.SetFloat("_Clip", 0.5f);
 
         // Bottom-left corner of the canvas, plain red.
-        Quad(list, Matrix3x2.Identity, new RectF(0, 0, 192, 108), new Color(1, 0, 0, 1), null);
+        TestQuads.Add(list, Matrix3x2.Identity, new RectF(0, 0, 192, 108), new Color(1, 0, 0, 1), null);
 
         // A bar whose pivot is its bottom-left corner, turned a quarter counter-clockwise: it points up.
-        Quad(list, Matrix3x2.CreateRotation(MathF.PI / 2) * Matrix3x2.CreateTranslation(1500, 300), new RectF(0, 0, 200, 20), Color.White, whiteSprite);
+        TestQuads.Add(list, Matrix3x2.CreateRotation(MathF.PI / 2) * Matrix3x2.CreateTranslation(1500, 300), new RectF(0, 0, 200, 20), Color.White, whiteSprite);
 
         // The button stretched wide: its corners keep their size.
-        ref var sliced = ref Quad(list, Matrix3x2.CreateTranslation(960, 540), new RectF(-400, -60, 800, 120), Color.White, buttonSprite);
+        ref var sliced = ref TestQuads.Add(list, Matrix3x2.CreateTranslation(960, 540), new RectF(-400, -60, 800, 120), Color.White, buttonSprite);
         sliced.Sliced = true;
 
         ref var label = ref list.Add();
@@ -51,11 +51,11 @@ public sealed class BackendTests(WindowFixture window)
         line.Color = new Color(1, 1, 0, 1);
         line.Line = new LineRun { Positions = [new(100, 500, 0), new(600, 500, 0)], Count = 2, StartWidth = 12, EndWidth = 12 };
 
-        Quad(list, Matrix3x2.Identity, new RectF(1700, 900, 150, 150), new Color(1, 0, 0, 1), whiteSprite).Material = grey;
-        Quad(list, Matrix3x2.Identity, new RectF(1500, 700, 400, 150), new Color(0.5f, 0.5f, 0.5f, 1), whiteSprite).Material = sweep;
+        TestQuads.Add(list, Matrix3x2.Identity, new RectF(1700, 900, 150, 150), new Color(1, 0, 0, 1), whiteSprite).Material = grey;
+        TestQuads.Add(list, Matrix3x2.Identity, new RectF(1500, 700, 400, 150), new Color(0.5f, 0.5f, 0.5f, 1), whiteSprite).Material = sweep;
 
         // Half transparent: what the canvas-group alpha hands down.
-        Quad(list, Matrix3x2.Identity, new RectF(100, 700, 200, 200), new Color(0, 0, 1, 0.5f), whiteSprite);
+        TestQuads.Add(list, Matrix3x2.Identity, new RectF(100, 700, 200, 200), new Color(0, 0, 1, 0.5f), whiteSprite);
 
         using var folder = new TempFolder();
         var path = folder.File("draw-list.png");
@@ -119,7 +119,7 @@ public sealed class BackendTests(WindowFixture window)
         var sweep = new Material("UI/ClipSweep");
         for (var i = 0; i < 50; i++)
         {
-            Quad(list, Matrix3x2.CreateRotation(i) * Matrix3x2.CreateTranslation(i * 30, 500), new RectF(-20, -20, 40, 40), Color.White, white).Material = i % 2 == 0 ? sweep : null;
+            TestQuads.Add(list, Matrix3x2.CreateRotation(i) * Matrix3x2.CreateTranslation(i * 30, 500), new RectF(-20, -20, 40, 40), Color.White, white).Material = i % 2 == 0 ? sweep : null;
         }
 
         ref var label = ref list.Add();
@@ -189,17 +189,6 @@ public sealed class BackendTests(WindowFixture window)
 
         var error = Assert.Throws<InvalidDataException>(() => backend.CreateTexture("Sprites/broken", [0x89, 0x50, 0x4E, 0x47, 1, 2, 3]));
         Assert.Contains("Sprites/broken", error.Message);
-    }
-
-    private static ref DrawCommand Quad(DrawList list, Matrix3x2 transform, RectF rect, Color colour, Sprite? sprite)
-    {
-        ref var command = ref list.Add();
-        command.Kind = DrawCommandKind.Quad;
-        command.Transform = transform;
-        command.Rect = rect;
-        command.Color = colour;
-        command.Sprite = sprite;
-        return ref command;
     }
 
     private static void RunFrames(RaylibBackend backend, int frames)

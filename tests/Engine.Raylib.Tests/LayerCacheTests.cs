@@ -25,8 +25,8 @@ public sealed class LayerCacheTests(WindowFixture window) : IDisposable
         var title = new TextRun { Text = "FishBox 5000", Font = font, Size = 90, Outline = 4, OutlineColor = new Color(0.35f, 0.18f, 0.04f, 1f) };
 
         var list = new DrawList { CanvasWidth = 1920, CanvasHeight = 1080 };
-        Quad(list, Matrix3x2.Identity, new RectF(0, 0, 1920, 1080), Color.White, background);
-        Quad(list, Matrix3x2.Identity, new RectF(0, 0, 1920, 1080), new Color(1f, 1f, 1f, 0.6f), background).Material = water;
+        TestQuads.Add(list, Matrix3x2.Identity, new RectF(0, 0, 1920, 1080), Color.White, background);
+        TestQuads.Add(list, Matrix3x2.Identity, new RectF(0, 0, 1920, 1080), new Color(1f, 1f, 1f, 0.6f), background).Material = water;
         ref var text = ref list.Add();
         text.Kind = DrawCommandKind.Text;
         text.Transform = Matrix3x2.CreateTranslation(960, 900);
@@ -34,11 +34,11 @@ public sealed class LayerCacheTests(WindowFixture window) : IDisposable
         text.Color = Color.White;
         text.Text = title;
         var turning = list.Count;
-        Quad(list, Matrix3x2.CreateTranslation(960, 540), new RectF(-550, -550, 1100, 1100), new Color(1f, 1f, 1f, 0.5f), sunburst);
+        TestQuads.Add(list, Matrix3x2.CreateTranslation(960, 540), new RectF(-550, -550, 1100, 1100), new Color(1f, 1f, 1f, 0.5f), sunburst);
 
         // A pop over the turning sunburst: its mask, a soft glow and an outlined label, then a coin flying over it.
-        Quad(list, Matrix3x2.Identity, new RectF(0, 0, 1920, 1080), new Color(0f, 0f, 0f, 0.8f), null);
-        Quad(list, Matrix3x2.CreateTranslation(960, 540), new RectF(-400, -400, 800, 800), new Color(1f, 0.9f, 0.5f, 0.9f), Sprite("glow"));
+        TestQuads.Add(list, Matrix3x2.Identity, new RectF(0, 0, 1920, 1080), new Color(0f, 0f, 0f, 0.8f), null);
+        TestQuads.Add(list, Matrix3x2.CreateTranslation(960, 540), new RectF(-400, -400, 800, 800), new Color(1f, 0.9f, 0.5f, 0.9f), Sprite("glow"));
         ref var gold = ref list.Add();
         gold.Kind = DrawCommandKind.Text;
         gold.Transform = Matrix3x2.CreateTranslation(960, 400);
@@ -47,7 +47,7 @@ public sealed class LayerCacheTests(WindowFixture window) : IDisposable
         gold.Text = new TextRun { Text = "+120", Font = font, Size = 112, Outline = 6, OutlineColor = new Color(0.42f, 0.23f, 0.03f, 1f) };
         const int Pop = 3;
         var coin = list.Count;
-        Quad(list, Matrix3x2.Identity, new RectF(200, 100, 128, 128), Color.White, Sprite("coin"));
+        TestQuads.Add(list, Matrix3x2.Identity, new RectF(200, 100, 128, 128), Color.White, Sprite("coin"));
 
         for (var frame = 0; frame < 4; frame++)
         {
@@ -80,17 +80,6 @@ public sealed class LayerCacheTests(WindowFixture window) : IDisposable
     {
         backend.BeginFrame();
         backend.Present(list);
-    }
-
-    private static ref DrawCommand Quad(DrawList list, Matrix3x2 transform, RectF rect, Color colour, Sprite? sprite)
-    {
-        ref var command = ref list.Add();
-        command.Kind = DrawCommandKind.Quad;
-        command.Transform = transform;
-        command.Rect = rect;
-        command.Color = colour;
-        command.Sprite = sprite;
-        return ref command;
     }
 
     private Sprite Sprite(string name) => new()

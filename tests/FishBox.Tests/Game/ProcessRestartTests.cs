@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 
 namespace FishBox.Tests.Game;
@@ -9,32 +8,12 @@ public class ProcessRestartTests
     /// <summary>Runs the game until its home view is up, then sends <paramref name="commands"/>; the answers to them.</summary>
     private static DriverAnswers RunGame(string prefs, params string[] commands)
     {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "FishBox.dll"), "--headless", "--driver", "--prefs", prefs })
-            start.ArgumentList.Add(arg);
-        using var game = Process.Start(start)!;
-        var errors = game.StandardError.ReadToEndAsync();
-        string Ask(string command)
-        {
-            game.StandardInput.WriteLine(command);
-            game.StandardInput.Flush();
-            return game.StandardOutput.ReadLine() ?? "(no answer)";
-        }
-
-        // The scene file loads on a worker while frames race ahead, so the boot is waited for, not counted.
-        for (var i = 0; i < 500 && Ask("exists HomeView") != "ok true"; i++)
-            Ask("frames 10");
-        var answers = commands.Select(Ask).ToArray();
-        Assert.Equal("ok", Ask("quit"));
-        game.StandardInput.Close();
-        Assert.True(game.WaitForExit(60_000), "the game should quit");
-        Assert.True(game.ExitCode == 0, errors.Result);
+        using var game = GameChild.Start(prefs);
+        game.WaitForHome();
+        var answers = commands.Select(game.Ask).ToArray();
+        Assert.Equal("ok", game.Ask("quit"));
+        var exitCode = game.WaitForExit();
+        Assert.True(exitCode == 0, game.Errors);
         return new DriverAnswers(commands, answers);
     }
 
