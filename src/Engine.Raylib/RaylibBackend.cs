@@ -47,6 +47,7 @@ public sealed class RaylibBackend : IBackend
         // Always-run: raylib would otherwise block inside its event poll while minimised, and the game
         // could not hold its music; the host idles instead (see MinimizedWindow).
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
+        AudioDeviceOpening audio;
         using (var display = DisplayProbe.Connect())
         {
             // Without a display the window library crashes the process instead of failing: ask first.
@@ -55,12 +56,14 @@ public sealed class RaylibBackend : IBackend
                 throw new InvalidOperationException($"it needs a display, and {problem}");
             }
 
+            audio = new AudioDeviceOpening();
             // A size larger than the screen is asked of the window only once the screen is known.
             Raylib_cs.Raylib.InitWindow(Math.Min(width, WindowSizes.DefaultWidth), Math.Min(height, WindowSizes.DefaultHeight), Title);
         }
 
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
+            audio.Finish().Dispose();
             throw new InvalidOperationException("the window could not be opened (DISPLAY=" + Environment.GetEnvironmentVariable("DISPLAY") + ")");
         }
 
@@ -71,7 +74,7 @@ public sealed class RaylibBackend : IBackend
         _placement?.Apply(_fullscreen);
         ApplyFrameRate();
         _renderer = new DrawListRenderer();
-        _audio = RaylibAudioDevice.Open();
+        _audio = audio.Finish();
     }
 
     public IAudioDevice Audio => _audio;
