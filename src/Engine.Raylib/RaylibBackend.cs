@@ -23,9 +23,6 @@ public sealed class RaylibBackend : IBackend
 {
     public const string Title = "FishBox";
 
-    // Ordinary printable characters; anything else a text shows is added when it first appears.
-    private static readonly string DefaultCharacters = BuildDefaultCharacters();
-
     private readonly List<Key> _pressed = [];
     private readonly List<Key> _injected = [];
     private readonly List<Texture2D> _textures = [];
@@ -157,11 +154,17 @@ public sealed class RaylibBackend : IBackend
         return new Texture { Path = path, Width = texture.Width, Height = texture.Height, Handle = texture };
     }
 
-    public Font CreateFont(string path, byte[] ttf)
+    public Font CreateFont(string path, byte[] ttf) => CreateFont(path, PrepareFont(path, ttf));
+
+    public PreparedFont PrepareFont(string path, byte[] ttf) => RaylibImageDecoder.Instance.PrepareFont(path, ttf);
+
+    public Font CreateFont(string path, PreparedFont prepared)
     {
-        var glyphs = GlyphFont.Load(ttf, GlyphFont.CodepointsOf(DefaultCharacters), path);
+        // One prepared by a decoder without an atlas (headless) is packed here.
+        var packed = prepared as PackedFont ?? (PackedFont)PrepareFont(path, prepared.Ttf);
+        var glyphs = GlyphFont.FromPacked(packed);
         _fonts.Add(glyphs);
-        return new Font { Path = path, Data = ttf, Handle = glyphs };
+        return new Font { Path = path, Data = prepared.Ttf, Handle = glyphs };
     }
 
     public void SetIcon(IReadOnlyList<byte[]> pngImages) => WindowIcon.Apply(pngImages);
@@ -221,17 +224,6 @@ public sealed class RaylibBackend : IBackend
         }
 
         Raylib_cs.Raylib.CloseWindow();
-    }
-
-    private static string BuildDefaultCharacters()
-    {
-        var characters = new char[95];
-        for (var i = 0; i < characters.Length; i++)
-        {
-            characters[i] = (char)(' ' + i);
-        }
-
-        return new string(characters) + "×";
     }
 
     /// <summary>Gives the window the size asked for, or the largest of its aspect that fits the screen, centred on it.</summary>
