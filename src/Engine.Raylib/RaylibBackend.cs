@@ -89,6 +89,13 @@ public sealed class RaylibBackend : IBackend
         set => _renderer.CachingEnabled = value;
     }
 
+    /// <summary>Whether a sprite fills only the cells of its texture that can take colour (on by default; off, its whole quad).</summary>
+    public bool SpriteTrimming
+    {
+        get => _renderer.TrimmingEnabled;
+        set => _renderer.TrimmingEnabled = value;
+    }
+
     /// <summary>How many leading commands of the last frame came from the cached picture.</summary>
     public int CachedCommands => _renderer.CachedCommands;
 
@@ -151,7 +158,7 @@ public sealed class RaylibBackend : IBackend
         using var owned = image;
         var texture = TextureDecoder.Upload(image);
         _textures.Add(texture);
-        return new Texture { Path = path, Width = texture.Width, Height = texture.Height, Handle = texture };
+        return new Texture { Path = path, Width = texture.Width, Height = texture.Height, Handle = new GpuTexture(texture, image.Cover) };
     }
 
     public Font CreateFont(string path, byte[] ttf) => CreateFont(path, PrepareFont(path, ttf));
