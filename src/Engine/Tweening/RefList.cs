@@ -52,7 +52,9 @@ internal sealed class RefList<T>
     {
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)index, (uint)_count, nameof(index));
         _count--;
-        Array.Copy(_entries, index + 1, _entries, index, _count - index);
+        // Mostly the last one: what was made a moment ago and is taken out again.
+        if (index < _count)
+            Array.Copy(_entries, index + 1, _entries, index, _count - index);
         _entries[_count] = default;
     }
 
