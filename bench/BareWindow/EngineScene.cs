@@ -1,6 +1,7 @@
 using System.Numerics;
 using FishBox.Engine.Hosting;
 using FishBox.Engine.Raylib;
+using FishBox.Engine.Raylib.Drawing;
 using FishBox.Engine.Rendering;
 using FishBox.Engine.Scene;
 using FishBox.Engine.Timing;
@@ -28,7 +29,7 @@ internal sealed class EngineScene : IFloorScene
         Raylib_cs.Raylib.UnloadImage(image);
         Raylib_cs.Raylib.GenTextureMipmaps(ref gpuTexture);
         Raylib_cs.Raylib.SetTextureFilter(gpuTexture, TextureFilter.Trilinear);
-        var sprite = new Sprite { Texture = new Texture { Path = "floor", Width = 128, Height = 128, Handle = gpuTexture } };
+        var sprite = new Sprite { Texture = new Texture { Path = "floor", Width = 128, Height = 128, Handle = new GpuTexture(gpuTexture) } };
         var font = _backend.CreateFont(FloorContent.FontPath, File.ReadAllBytes(FloorContent.FontPath));
 
         var canvas = Canvas.Create();

@@ -32,9 +32,9 @@ public static class Program
         Resources.ReadOnCallingThread = headless;
         if (!headless)
         {
-            // The boot's images decode while the window opens.
+            // The boot's images decode while the window opens; even naming them is left to a loading thread.
             Resources.EarlyImageDecoder = RaylibImageDecoder.Instance;
-            GameBoot.Prefetch();
+            Task.Run(GameBoot.Prefetch);
         }
 
         IBackend backend;

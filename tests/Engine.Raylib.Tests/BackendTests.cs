@@ -1,4 +1,5 @@
 using System.Numerics;
+using FishBox.Engine.Raylib.Drawing;
 using FishBox.Engine.Rendering;
 
 namespace FishBox.Engine.Raylib.Tests;
@@ -185,7 +186,7 @@ public sealed class BackendTests(WindowFixture window)
         var backend = window.Backend;
         var texture = backend.CreateTexture("Sprites/btn_primary", File.ReadAllBytes(WindowFixture.RepositoryFile("src/FishBox/Assets/Resources/Sprites/btn_primary.png")));
         Assert.Equal((240, 120), (texture.Width, texture.Height));
-        Assert.IsType<Raylib_cs.Texture2D>(texture.Handle);
+        Assert.NotEqual(0u, Assert.IsType<GpuTexture>(texture.Handle).Texture.Id);
 
         var error = Assert.Throws<InvalidDataException>(() => backend.CreateTexture("Sprites/broken", [0x89, 0x50, 0x4E, 0x47, 1, 2, 3]));
         Assert.Contains("Sprites/broken", error.Message);

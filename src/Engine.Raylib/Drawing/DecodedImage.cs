@@ -8,10 +8,11 @@ public sealed class DecodedImage : PreparedTexture
 {
     private Image _image;
 
-    internal DecodedImage(Image image, string source)
+    internal DecodedImage(Image image, string source, SpriteCover? cover)
     {
         _image = image;
         Source = source;
+        Cover = cover;
     }
 
     ~DecodedImage() => Free();
@@ -23,6 +24,9 @@ public sealed class DecodedImage : PreparedTexture
     public override int Height => _image.Height;
 
     public int Mipmaps => _image.Mipmaps;
+
+    /// <summary>The cells of the image a draw can colour, worked out here so the loading thread pays for it.</summary>
+    public SpriteCover? Cover { get; }
 
     /// <summary>The pixels, for the upload; the image keeps them until it is disposed.</summary>
     internal Image Image => _image;

@@ -44,6 +44,9 @@ public sealed class DrawListRenderer : IDisposable
     /// </summary>
     public bool CachingEnabled { get; set; } = true;
 
+    /// <summary>Whether a plain sprite fills only its texture's occupied cells; off, its whole quad (to compare the two).</summary>
+    public bool TrimmingEnabled { get; set; } = true;
+
     /// <summary>How many commands the cached pictures hold (0: none).</summary>
     public int CachedCommands => _policy.Count + _overlayPolicy.End - _overlayPolicy.Start;
 
@@ -165,7 +168,7 @@ public sealed class DrawListRenderer : IDisposable
         var rect = command.Rect;
         var local = new RectangleF(rect.X, -rect.YMax, rect.Width, rect.Height);
         var sprite = command.Sprite;
-        if (sprite?.Texture.Handle is not Raylib_cs.Texture2D texture)
+        if (sprite?.Texture.Handle is not GpuTexture { Texture: var texture } gpu)
         {
             QuadBatch.Fill(toPixels, local, tint);
             return;
@@ -181,8 +184,20 @@ public sealed class DrawListRenderer : IDisposable
             return;
         }
 
-        QuadBatch.Draw(texture.Id, toPixels, local, tint);
+        var cover = TrimmingEnabled && KeepsAlpha(command.Material) ? gpu.Cover : null;
+        var quads = cover?.Quads(SpriteCover.SampledLevel(toPixels, local.Width, local.Height, texture.Width, texture.Height, cover.Levels));
+        if (quads is null)
+        {
+            QuadBatch.Draw(texture.Id, toPixels, local, tint);
+            return;
+        }
+
+        QuadBatch.DrawCells(texture.Id, toPixels, local, quads, tint);
     }
+
+    /// <summary>Programs whose alpha is the texel's times the tint, so a texel of alpha 0 leaves the pixel as it was.</summary>
+    private static bool KeepsAlpha(Material? material) =>
+        material is null or { ShaderName: Shaders.UiDefault or Shaders.SpritesDefault or Shaders.UiGrey };
 
     private void DrawText(in DrawCommand command, in Matrix3x2 canvasToPixels)
     {

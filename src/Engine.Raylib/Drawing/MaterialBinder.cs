@@ -113,7 +113,7 @@ internal sealed class MaterialBinder(ShaderLibrary shaders)
         {
             foreach (var (name, value) in textures)
             {
-                if (value?.Handle is Raylib_cs.Texture2D texture)
+                if (value?.Handle is GpuTexture { Texture: var texture })
                 {
                     target.SetTexture(name, texture);
                 }

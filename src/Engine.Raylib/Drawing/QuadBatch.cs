@@ -40,6 +40,28 @@ public static class QuadBatch
         Rlgl.SetTexture(0);
     }
 
+    /// <summary>
+    /// Parts of the texture stretched over <paramref name="local"/> as the whole would be: <paramref name="uvCorners"/>
+    /// holds four texture coordinates a quad, each placed where the whole texture's stretch puts it.
+    /// </summary>
+    public static void DrawCells(uint textureId, in Matrix3x2 toPixels, RectangleF local, ReadOnlySpan<Vector2> uvCorners, Color tint)
+    {
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        var origin = new Vector2(local.Left, local.Top);
+        var size = new Vector2(local.Width, local.Height);
+        foreach (var uv in uvCorners)
+        {
+            var corner = Vector2.Transform(origin + (uv * size), toPixels);
+            Rlgl.TexCoord2f(uv.X, uv.Y);
+            Rlgl.Vertex2f(corner.X, corner.Y);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
     /// <summary>The whole texture stretched over <paramref name="local"/>.</summary>
     public static void Draw(uint textureId, in Matrix3x2 toPixels, RectangleF local, Color tint) =>
         Draw(textureId, toPixels, local, new RectangleF(0, 0, 1, 1), tint);

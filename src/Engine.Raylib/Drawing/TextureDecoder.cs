@@ -34,7 +34,7 @@ public static class TextureDecoder
             Raylib_cs.Raylib.ImageMipmaps(ref image);
         }
 
-        return new DecodedImage(image, source);
+        return new DecodedImage(image, source, SpriteCover.Of(image));
     }
 
     /// <summary>Uploads on the thread that owns the GL context; filtered trilinearly when it has mipmaps, bilinearly otherwise.</summary>
@@ -47,6 +47,7 @@ public static class TextureDecoder
         }
 
         Raylib_cs.Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-        Raylib_cs.Raylib.SetTextureWrap(texture, TextureWrap.Clamp); return texture;
+        Raylib_cs.Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
     }
 }

@@ -1,0 +1,44 @@
+#!/usr/bin/env bash
+# Sprite trimming (a sprite fills only the cells of its texture that can take colour) side by side under
+# Xvfb (software GL), one run each, back to back: the floor (the bare window drawing one full-screen picture
+# and twenty texts), the game's screens (bench/WindowFigures) trimmed, the floor again, the screens drawn
+# with whole quads (--no-sprite-trimming), the floor again.
+# Sound goes to a PulseAudio null sink of this script's own.
+# Usage: bench/sprite-trimming.sh [SECONDS]   (from anywhere; needs xvfb and pulseaudio)
+set -euo pipefail
+seconds=${1:-10}
+cd "$(dirname "$0")/.."
+dotnet build -c Release -v q -nologo bench/BareWindow >/dev/null
+dotnet build -c Release -v q -nologo bench/WindowFigures >/dev/null
+
+work=$(mktemp -d)
+cleanup() {
+    kill "${pulse_pid:-}" 2>/dev/null || true
+    rm -rf "$work"
+}
+trap cleanup EXIT
+HOME=$work XDG_RUNTIME_DIR=$work pulseaudio -n --daemonize=no --use-pid-file=no --exit-idle-time=-1 \
+    --load=module-null-sink --load="module-native-protocol-unix socket=$work/native" >/dev/null 2>&1 &
+pulse_pid=$!
+for _ in $(seq 50); do [ -S "$work/native" ] && break; sleep 0.1; done
+export PULSE_SERVER=unix:$work/native
+
+window() { xvfb-run -a -s "-screen 0 1920x1080x24" dotnet "$@" 2>/dev/null; }
+figures=bench/WindowFigures/bin/Release/net10.0/FishBox.WindowFigures.dll
+
+echo "load average before: $(cat /proc/loadavg)"
+floor() {
+    echo "== floor: bare window, one full-screen picture and twenty texts, 60 fps (load $(cut -d' ' -f1 /proc/loadavg))"
+    window bench/BareWindow/bin/Release/net10.0/FishBox.BareWindow.dll --picture --seconds "$seconds" --fps 60 | grep '^cpu:\|^frames:'
+}
+screens() {
+    window "$figures" --seconds "$seconds" --flights 5 "$@" | grep -v '^window open\|^first drawn\|^home view takes'
+}
+floor
+echo "== game, sprites trimmed (load $(cut -d' ' -f1 /proc/loadavg))"
+screens
+floor
+echo "== game, whole quads (load $(cut -d' ' -f1 /proc/loadavg))"
+screens --no-sprite-trimming
+floor
+echo "load average after: $(cat /proc/loadavg)"
