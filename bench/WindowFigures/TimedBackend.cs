@@ -56,6 +56,10 @@ public sealed class TimedBackend(IBackend inner) : IBackend
 
     public Font CreateFont(string path, byte[] ttf) => inner.CreateFont(path, ttf);
 
+    public PreparedFont PrepareFont(string path, byte[] ttf) => inner.PrepareFont(path, ttf);
+
+    public Font CreateFont(string path, PreparedFont prepared) => inner.CreateFont(path, prepared);
+
     public void SaveScreenshot(string path) => inner.SaveScreenshot(path);
 
     public void SetIcon(IReadOnlyList<byte[]> pngImages) => inner.SetIcon(pngImages);

@@ -23,9 +23,6 @@ public sealed class RaylibBackend : IBackend
 {
     public const string Title = "FishBox";
 
-    // Ordinary printable characters; anything else a text shows is added when it first appears.
-    private static readonly string DefaultCharacters = BuildDefaultCharacters();
-
     private readonly List<Key> _pressed = [];
     private readonly List<Key> _injected = [];
     private readonly List<Texture2D> _textures = [];
@@ -47,6 +44,7 @@ public sealed class RaylibBackend : IBackend
         // Always-run: raylib would otherwise block inside its event poll while minimised, and the game
         // could not hold its music; the host idles instead (see MinimizedWindow).
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
+        AudioDeviceOpening audio;
         using (var display = DisplayProbe.Connect())
         {
             // Without a display the window library crashes the process instead of failing: ask first.
@@ -55,12 +53,14 @@ public sealed class RaylibBackend : IBackend
                 throw new InvalidOperationException($"it needs a display, and {problem}");
             }
 
+            audio = new AudioDeviceOpening();
             // A size larger than the screen is asked of the window only once the screen is known.
             Raylib_cs.Raylib.InitWindow(Math.Min(width, WindowSizes.DefaultWidth), Math.Min(height, WindowSizes.DefaultHeight), Title);
         }
 
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
+            audio.Finish().Dispose();
             throw new InvalidOperationException("the window could not be opened (DISPLAY=" + Environment.GetEnvironmentVariable("DISPLAY") + ")");
         }
 
@@ -71,7 +71,7 @@ public sealed class RaylibBackend : IBackend
         _placement?.Apply(_fullscreen);
         ApplyFrameRate();
         _renderer = new DrawListRenderer();
-        _audio = RaylibAudioDevice.Open();
+        _audio = audio.Finish();
     }
 
     public IAudioDevice Audio => _audio;
@@ -155,17 +155,35 @@ public sealed class RaylibBackend : IBackend
             throw new ArgumentException("The image of '" + path + "' was not decoded by this backend.", nameof(prepared));
         }
 
-        using var owned = image;
-        var texture = TextureDecoder.Upload(image);
-        _textures.Add(texture);
-        return new Texture { Path = path, Width = texture.Width, Height = texture.Height, Handle = new GpuTexture(texture, image.Cover) };
+        if (!image.TryHandOver())
+        {
+            throw new InvalidOperationException("The image of '" + path + "' was already handed to the GPU or freed.");
+        }
+
+        try
+        {
+            var texture = TextureDecoder.Upload(image);
+            _textures.Add(texture);
+            return new Texture { Path = path, Width = texture.Width, Height = texture.Height, Handle = new GpuTexture(texture, image.Cover) };
+        }
+        finally
+        {
+            // The GPU has its own copy now. Handing a background's 15 MB back to the system takes a millisecond or two.
+            _ = Task.Run(image.Dispose);
+        }
     }
 
-    public Font CreateFont(string path, byte[] ttf)
+    public Font CreateFont(string path, byte[] ttf) => CreateFont(path, PrepareFont(path, ttf));
+
+    public PreparedFont PrepareFont(string path, byte[] ttf) => RaylibImageDecoder.Instance.PrepareFont(path, ttf);
+
+    public Font CreateFont(string path, PreparedFont prepared)
     {
-        var glyphs = GlyphFont.Load(ttf, GlyphFont.CodepointsOf(DefaultCharacters), path);
+        // One prepared by a decoder without an atlas (headless) is packed here.
+        var packed = prepared as PackedFont ?? (PackedFont)PrepareFont(path, prepared.Ttf);
+        var glyphs = GlyphFont.FromPacked(packed);
         _fonts.Add(glyphs);
-        return new Font { Path = path, Data = ttf, Handle = glyphs };
+        return new Font { Path = path, Data = prepared.Ttf, Handle = glyphs };
     }
 
     public void SetIcon(IReadOnlyList<byte[]> pngImages) => WindowIcon.Apply(pngImages);
@@ -225,17 +243,6 @@ public sealed class RaylibBackend : IBackend
         }
 
         Raylib_cs.Raylib.CloseWindow();
-    }
-
-    private static string BuildDefaultCharacters()
-    {
-        var characters = new char[95];
-        for (var i = 0; i < characters.Length; i++)
-        {
-            characters[i] = (char)(' ' + i);
-        }
-
-        return new string(characters) + "×";
     }
 
     /// <summary>Gives the window the size asked for, or the largest of its aspect that fits the screen, centred on it.</summary>

@@ -11,6 +11,10 @@ public static class RaylibLog
 {
     private static Action<string> _sink = static line => Console.Error.WriteLine(line);
 
+    // Per thread: a device opening on a loading thread keeps its own lines, not the window's.
+    [ThreadStatic]
+    private static List<string>? _kept;
+
     /// <summary>Installs the callback; only warnings and errors are kept.</summary>
     public static unsafe void Install(Action<string>? lineSink = null)
     {
@@ -23,19 +27,19 @@ public static class RaylibLog
         Raylib_cs.Raylib.SetTraceLogCallback(&OnLog);
     }
 
-    /// <summary>Runs <paramref name="action"/> with raylib's lines kept back; returns them for the caller to report.</summary>
+    /// <summary>Runs <paramref name="action"/> with the lines raylib writes on this thread kept back; returns them for the caller to report.</summary>
     public static List<string> Collect(Action action)
     {
         var kept = new List<string>();
-        var sink = _sink;
-        _sink = kept.Add;
+        var outer = _kept;
+        _kept = kept;
         try
         {
             action();
         }
         finally
         {
-            _sink = sink;
+            _kept = outer;
         }
 
         return kept;
@@ -45,7 +49,15 @@ public static class RaylibLog
     private static unsafe void OnLog(int level, sbyte* format, sbyte* args)
     {
         var message = Logging.GetLogMessage((nint)format, (nint)args);
-        _sink("raylib " + LevelName((TraceLogLevel)level) + ": " + message);
+        var line = "raylib " + LevelName((TraceLogLevel)level) + ": " + message;
+        if (_kept is { } kept)
+        {
+            kept.Add(line);
+        }
+        else
+        {
+            _sink(line);
+        }
     }
 
     private static string LevelName(TraceLogLevel level) => level switch

@@ -20,13 +20,15 @@ public static class GameBoot
     public const string FontPath = "Fonts/Quicksand-Bold";
 
     /// <summary>
-    /// Starts reading and decoding what the boot shows on loading threads (a window may open meanwhile): the boot's
-    /// steps then only finish it. Start calls it too; a second call finds the work under way.
+    /// Starts reading and decoding what the boot shows (the font's atlas too) on loading threads, from any thread
+    /// (a window may open meanwhile): the boot's steps then only finish it. Start calls it too; a second call finds
+    /// the work under way.
     /// </summary>
     public static void Prefetch()
     {
         // Templates name their components: the parse needs them known.
         GameComponents.Register();
+        Resources.Prefetch([(typeof(Font), FontPath)]);
         SceneManager.Prefetch(FirstScene);
         Resources.Prefetch(PreloadManifest.Assets);
         SceneManager.Prefetch("Game");

@@ -27,14 +27,20 @@ public static class Program
         // A monkey run without --prefs plays on a fresh file of its own: opening the player's file would
         // already clear a leftover temp file, which may be a running game's save in flight.
         var monkeyOwnFile = given.Has(GameOptions.Monkey) && options.PrefsPath is null;
-        options.Apply(openPreferences: !monkeyOwnFile);
+        options.Apply(openPreferences: false);
         var headless = given.Has(GameOptions.Headless);
+        if (!monkeyOwnFile)
+        {
+            // The player's file is read while the window opens: the window's remembered place is the first to need it.
+            Preferences.OpenAhead(PreferencesLocation.Resolve(options.PrefsPath));
+        }
+
         Resources.ReadOnCallingThread = headless;
         if (!headless)
         {
-            // The boot's images decode while the window opens.
+            // The boot's images decode while the window opens; even naming them is left to a loading thread.
             Resources.EarlyImageDecoder = RaylibImageDecoder.Instance;
-            GameBoot.Prefetch();
+            Task.Run(GameBoot.Prefetch);
         }
 
         IBackend backend;

@@ -74,7 +74,9 @@ public sealed class DrawingTests(WindowFixture window)
         Raylib_cs.Raylib.EndShaderMode();
 
         Vector2[] line = [new(500, 350), new(800, 350), new(800, 450)];
-        PolylineBatch.Draw(line, 10, 10, Matrix3x2.Identity, Yellow, Yellow);
+        var geometry = new PolylineGeometry();
+        geometry.Build(line, 10, 10, Matrix3x2.Identity, Yellow, Yellow);
+        PolylineBatch.Draw(geometry);
 
         layout.Draw(Matrix3x2.CreateTranslation(900, 320), Color.White);
 

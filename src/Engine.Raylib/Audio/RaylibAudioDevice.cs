@@ -26,10 +26,16 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     public bool IsAvailable { get; private set; }
 
     /// <summary>Opens the default device; logs one warning line when there is none.</summary>
-    public static RaylibAudioDevice Open()
-    {
+    public static RaylibAudioDevice Open() => Report(InitQuietly());
+
+    /// <summary>Opens the default device on any thread, keeping back the lines the sound libraries write.</summary>
+    internal static List<string> InitQuietly() =>
         // Without a device the sound libraries print their own lines, ALSA's by the dozen; one warning says it.
-        var lines = RaylibLog.Collect(static () => AlsaErrors.Quietly(Raylib_cs.Raylib.InitAudioDevice));
+        RaylibLog.Collect(static () => AlsaErrors.Quietly(Raylib_cs.Raylib.InitAudioDevice));
+
+    /// <summary>The device as <see cref="InitQuietly"/> left it, saying what the libraries wrote; one warning line when there is none.</summary>
+    internal static RaylibAudioDevice Report(List<string> lines)
+    {
         if (!Raylib_cs.Raylib.IsAudioDeviceReady())
         {
             var why = lines.Count == 0 ? "" : " (" + string.Join("; ", lines) + ")";

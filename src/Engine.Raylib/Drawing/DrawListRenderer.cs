@@ -26,6 +26,7 @@ public sealed class DrawListRenderer : IDisposable
     private readonly CachedLayer _layer = new(transparent: false);
     private readonly OverlayPolicy _overlayPolicy = new();
     private readonly CachedLayer _overlay = new(transparent: true);
+    private readonly PolylineGeometry _lineGeometry = new();
     private Vector2[] _linePoints = new Vector2[64];
 
     public DrawListRenderer()
@@ -256,7 +257,8 @@ public sealed class DrawListRenderer : IDisposable
 
         _binder.Use(command.Material, Shaders.SpritesDefault);
         var colour = ToRaylib(command.Color);
-        PolylineBatch.Draw(_linePoints.AsSpan(0, count), line.StartWidth, line.EndWidth, command.Transform * canvasToPixels, colour, colour);
+        _lineGeometry.Build(_linePoints.AsSpan(0, count), line.StartWidth, line.EndWidth, command.Transform * canvasToPixels, colour, colour);
+        PolylineBatch.Draw(_lineGeometry);
     }
 
     /// <summary>Horizontal factor (0 left … 1 right) and vertical factor (0 top … 1 bottom).</summary>

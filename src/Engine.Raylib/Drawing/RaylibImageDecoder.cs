@@ -1,3 +1,4 @@
+using FishBox.Engine.Raylib.Text;
 using FishBox.Engine.Rendering;
 
 namespace FishBox.Engine.Raylib.Drawing;
@@ -7,9 +8,25 @@ public sealed class RaylibImageDecoder : IImageDecoder
 {
     public static readonly RaylibImageDecoder Instance = new();
 
+    // Ordinary printable characters; anything else a text shows is added when it first appears.
+    private static readonly string DefaultCharacters = BuildDefaultCharacters();
+
     private RaylibImageDecoder()
     {
     }
 
     public PreparedTexture PrepareTexture(string path, byte[] encoded, bool mipmaps) => TextureDecoder.Decode(encoded, path, mipmaps);
+
+    public PreparedFont PrepareFont(string path, byte[] ttf) => GlyphFont.Pack(ttf, GlyphFont.CodepointsOf(DefaultCharacters), path);
+
+    private static string BuildDefaultCharacters()
+    {
+        var characters = new char[95];
+        for (var i = 0; i < characters.Length; i++)
+        {
+            characters[i] = (char)(' ' + i);
+        }
+
+        return new string(characters) + "×";
+    }
 }

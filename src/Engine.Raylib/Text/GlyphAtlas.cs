@@ -4,7 +4,8 @@ namespace FishBox.Engine.Raylib.Text;
 
 /// <summary>
 /// Rasterises glyphs into one atlas texture, with mipmaps made on the CPU: the software GL makes them slowly,
-/// compiling a shader for the atlas's pixel format first (about 100 ms at start-up).
+/// compiling a shader for the atlas's pixel format first (about 100 ms at start-up). The rasterising and packing
+/// need no GL context, so they can run on a loading thread; only the upload needs the main thread.
 /// </summary>
 internal static class GlyphAtlas
 {
@@ -12,13 +13,17 @@ internal static class GlyphAtlas
     private const int Padding = GlyphFont.AtlasPadding;
 
     /// <summary>The font for <paramref name="codepoints"/> at <paramref name="size"/> pixels; throws naming <paramref name="source"/> when the bytes are not a usable font.</summary>
-    public static unsafe Font Rasterise(byte[] ttf, int[] codepoints, int size, string source)
+    public static Font Rasterise(byte[] ttf, SortedSet<int> codepoints, int size, string source) => Upload(Pack(ttf, codepoints, size, source));
+
+    /// <summary>Rasterises and packs on any thread; throws naming <paramref name="source"/> when the bytes are not a usable font.</summary>
+    public static unsafe PackedFont Pack(byte[] ttf, SortedSet<int> codepoints, int size, string source)
     {
+        var points = codepoints.ToArray();
         GlyphInfo* glyphs;
         fixed (byte* data = ttf)
-        fixed (int* points = codepoints)
+        fixed (int* first = points)
         {
-            glyphs = Raylib_cs.Raylib.LoadFontData(data, ttf.Length, size, points, codepoints.Length, FontType.Default);
+            glyphs = Raylib_cs.Raylib.LoadFontData(data, ttf.Length, size, first, points.Length, FontType.Default);
         }
 
         if (glyphs == null)
@@ -27,25 +32,25 @@ internal static class GlyphAtlas
         }
 
         Rectangle* recs;
-        var atlas = Raylib_cs.Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
+        var atlas = Raylib_cs.Raylib.GenImageFontAtlas(glyphs, &recs, points.Length, size, Padding, 0);
         if (atlas.Data == null)
         {
-            Raylib_cs.Raylib.UnloadFontData(glyphs, codepoints.Length);
+            Raylib_cs.Raylib.UnloadFontData(glyphs, points.Length);
             throw new InvalidDataException("Font could not be packed: " + source);
         }
 
         Raylib_cs.Raylib.ImageMipmaps(ref atlas);
-        var texture = Raylib_cs.Raylib.LoadTextureFromImage(atlas);
+        return new PackedFont(ttf, codepoints, size, source, glyphs, recs, atlas);
+    }
+
+    /// <summary>Uploads the packed atlas on the thread that owns the GL context; the font returned owns the glyphs.</summary>
+    public static Font Upload(PackedFont packed)
+    {
+        var font = packed.Take(out var atlas);
+        font.Texture = Raylib_cs.Raylib.LoadTextureFromImage(atlas);
         Raylib_cs.Raylib.UnloadImage(atlas);
-        Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        return new Font
-        {
-            BaseSize = size,
-            GlyphCount = codepoints.Length,
-            GlyphPadding = Padding,
-            Texture = texture,
-            Recs = recs,
-            Glyphs = glyphs,
-        };
+        Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        font.GlyphPadding = Padding;
+        return font;
     }
 }

@@ -51,15 +51,24 @@ public sealed class GlyphFont : IDisposable
     public int BaseSize => _font.BaseSize;
 
     /// <summary>Rasterises <paramref name="ttf"/> for the given characters; throws naming <paramref name="source"/> when the bytes are not a usable font.</summary>
-    public static GlyphFont Load(byte[] ttf, IEnumerable<int> characters, string source)
+    public static GlyphFont Load(byte[] ttf, IEnumerable<int> characters, string source) => FromPacked(Pack(ttf, characters, source));
+
+    /// <summary>Rasterises and packs <paramref name="ttf"/> for the given characters on any thread, for <see cref="FromPacked"/> on the main thread.</summary>
+    public static PackedFont Pack(byte[] ttf, IEnumerable<int> characters, string source)
     {
         if (ttf.Length == 0)
         {
             throw new InvalidDataException("Font file is empty: " + source);
         }
 
-        var glyphs = new GlyphFont(ttf, [.. characters, '?'], source);
-        glyphs.Rasterise();
+        return GlyphAtlas.Pack(ttf, [.. characters, '?'], RasterSize, source);
+    }
+
+    /// <summary>Uploads a packed font's atlas (on the thread that owns the GL context); the font takes the packed glyphs over.</summary>
+    public static GlyphFont FromPacked(PackedFont packed)
+    {
+        var glyphs = new GlyphFont(packed.Ttf, packed.Codepoints, packed.Source);
+        glyphs.Use(GlyphAtlas.Upload(packed));
         return glyphs;
     }
 
@@ -123,9 +132,11 @@ public sealed class GlyphFont : IDisposable
         }
     }
 
-    private void Rasterise()
+    private void Rasterise() => Use(GlyphAtlas.Rasterise(_ttfBytes, _codepoints, RasterSize, Source));
+
+    private void Use(Font font)
     {
-        _font = GlyphAtlas.Rasterise(_ttfBytes, _codepoints.ToArray(), RasterSize, Source);
+        _font = font;
         _glyphIndexByCodepoint.Clear();
         for (var i = 0; i < _font.GlyphCount; i++)
         {

@@ -91,6 +91,10 @@ public sealed class HeadlessBackend : IBackend
 
     public Font CreateFont(string path, byte[] ttf) => new() { Path = path, Data = ttf };
 
+    public PreparedFont PrepareFont(string path, byte[] ttf) => new(ttf);
+
+    public Font CreateFont(string path, PreparedFont prepared) => CreateFont(path, prepared.Ttf);
+
     public void Present(DrawList list) => LastFrame = list;
 
     public void SetIcon(IReadOnlyList<byte[]> pngImages) => Icon = pngImages;

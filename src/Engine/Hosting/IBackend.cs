@@ -55,6 +55,9 @@ public interface IBackend : IImageDecoder, IDisposable
     /// <summary>Makes a font from TTF bytes (main thread).</summary>
     Font CreateFont(string path, byte[] ttf);
 
+    /// <summary>Hands a prepared font to the GPU (main thread); the font takes it over.</summary>
+    Font CreateFont(string path, PreparedFont prepared);
+
     /// <summary>Writes the last presented frame as a PNG; a backend without a window throws <see cref="NotSupportedException"/>.</summary>
     void SaveScreenshot(string path);
 

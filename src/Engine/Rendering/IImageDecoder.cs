@@ -1,6 +1,6 @@
 namespace FishBox.Engine.Rendering;
 
-/// <summary>Decodes images on any thread, for the main thread to hand to the GPU (<see cref="Hosting.IBackend.CreateTexture(string, PreparedTexture)"/>).</summary>
+/// <summary>Decodes images (and a font's atlas) on any thread, for the main thread to hand to the GPU (<see cref="Hosting.IBackend.CreateTexture(string, PreparedTexture)"/>).</summary>
 public interface IImageDecoder
 {
     /// <summary>
@@ -8,4 +8,7 @@ public interface IImageDecoder
     /// smaller than its size). Throws <see cref="InvalidDataException"/> for bytes it cannot decode.
     /// </summary>
     PreparedTexture PrepareTexture(string path, byte[] encoded, bool mipmaps);
+
+    /// <summary>Makes the font in <paramref name="ttf"/> ready to draw, short of the GPU. Throws <see cref="InvalidDataException"/> when the bytes are not a usable font.</summary>
+    PreparedFont PrepareFont(string path, byte[] ttf);
 }

@@ -62,22 +62,20 @@ internal sealed class TweenRunner
 
     internal void SetTarget(Playable member, object? target)
     {
-        if (member.TargetSlot >= 0)
-            _byTarget.Remove(member.Target!, member);
+        _byTarget.Remove(member);
         member.Target = target;
         if (member is not TweenCore { WatchesSubject: true })
             member.Watched = target as EngineObject;
         if (target is not null && member.Parent is null)
-            _byTarget.Add(target, member);
+            _byTarget.Add(member);
     }
 
     internal void SetId(Playable member, object? id)
     {
-        if (member.IdSlot >= 0)
-            _byId.Remove(member.Id!, member);
+        _byId.Remove(member);
         member.Id = id;
         if (id is not null && member.Parent is null)
-            _byId.Add(id, member);
+            _byId.Add(member);
     }
 
     /// <summary>Makes a waiting top-level tween or sequence a step of <paramref name="sequence"/>.</summary>
@@ -245,10 +243,8 @@ internal sealed class TweenRunner
 
     private void Unindex(Playable member)
     {
-        if (member.TargetSlot >= 0)
-            _byTarget.Remove(member.Target!, member);
-        if (member.IdSlot >= 0)
-            _byId.Remove(member.Id!, member);
+        _byTarget.Remove(member);
+        _byId.Remove(member);
     }
 
     // Killed before their first update: the common create-then-kill leaves them at the tail, so they go back at once.

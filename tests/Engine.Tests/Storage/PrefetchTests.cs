@@ -40,6 +40,23 @@ public class PrefetchTests
     }
 
     [Fact]
+    public void A_font_made_ready_ahead_loads_without_its_file()
+    {
+        using var host = new HeadlessHost();
+        Resources.ReadOnCallingThread = false;
+        var ttf = AssetFolder.Ttf();
+        using var assets = new AssetFolder().Write("Fonts/Round.ttf", ttf);
+
+        Resources.PrepareAhead([(typeof(Font), "Fonts/Round")]);
+        Directory.Delete(assets.Root, recursive: true);
+        Directory.CreateDirectory(assets.Root);
+        var font = Resources.Load<Font>("Fonts/Round");
+
+        Assert.NotNull(font);
+        Assert.Equal(ttf, font.Data);
+    }
+
+    [Fact]
     public void What_failed_ahead_fails_again_in_the_load_with_its_own_message()
     {
         using var host = new HeadlessHost();

@@ -41,6 +41,10 @@ internal sealed class RefusingBackend : IBackend
 
     public Font CreateFont(string path, byte[] ttf) => _inner.CreateFont(path, ttf);
 
+    public PreparedFont PrepareFont(string path, byte[] ttf) => _inner.PrepareFont(path, ttf);
+
+    public Font CreateFont(string path, PreparedFont prepared) => _inner.CreateFont(path, prepared);
+
     public void SaveScreenshot(string path) => _inner.SaveScreenshot(path);
 
     public void SetIcon(IReadOnlyList<byte[]> pngImages) => throw new InvalidDataException("icon image 1 is not a picture");

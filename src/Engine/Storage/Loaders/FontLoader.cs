@@ -14,8 +14,8 @@ internal sealed class FontLoader : AssetLoader
         var tag = bytes.Length >= 12 ? BinaryPrimitives.ReadUInt32BigEndian(bytes) : 0u;
         if (tag is not (0x00010000u or 0x74727565u or 0x4F54544Fu or 0x74746366u))
             throw new InvalidDataException("not a TrueType/OpenType font (bad header).");
-        return bytes;
+        return Resources.Images.PrepareFont(path, bytes);
     }
 
-    public override Asset Finish(string path, object prepared) => Resources.Decoder.CreateFont(path, (byte[])prepared);
+    public override Asset Finish(string path, object prepared) => Resources.Decoder.CreateFont(path, (PreparedFont)prepared);
 }
