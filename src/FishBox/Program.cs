@@ -27,8 +27,14 @@ public static class Program
         // A monkey run without --prefs plays on a fresh file of its own: opening the player's file would
         // already clear a leftover temp file, which may be a running game's save in flight.
         var monkeyOwnFile = given.Has(GameOptions.Monkey) && options.PrefsPath is null;
-        options.Apply(openPreferences: !monkeyOwnFile);
+        options.Apply(openPreferences: false);
         var headless = given.Has(GameOptions.Headless);
+        if (!monkeyOwnFile)
+        {
+            // The player's file is read while the window opens: the window's remembered place is the first to need it.
+            Preferences.OpenAhead(PreferencesLocation.Resolve(options.PrefsPath));
+        }
+
         Resources.ReadOnCallingThread = headless;
         if (!headless)
         {

@@ -10,10 +10,23 @@ namespace FishBox.Engine.Storage;
 /// </summary>
 public static class Preferences
 {
+    private static readonly object ReadingGate = new();
     private static PreferencesStore? _store;
+    private static Task<PreferencesStore>? _reading;
 
     // Opened on first use, so that a program that never calls Open still finds the player's file.
-    private static PreferencesStore Store => _store ??= Attach(PreferencesStore.Open(PreferencesLocation.Resolve(CommandLine.Current?.PrefsPath)));
+    private static PreferencesStore Store => Opened ?? (_store = Attach(PreferencesStore.Open(PreferencesLocation.Resolve(CommandLine.Current?.PrefsPath))));
+
+    /// <summary>The open store, if any; a file being read ahead is waited for and taken here.</summary>
+    private static PreferencesStore? Opened
+    {
+        get
+        {
+            if (Volatile.Read(ref _reading) is not null)
+                TakeReadAhead();
+            return _store;
+        }
+    }
 
     /// <summary>
     /// Raised on the main thread with a short reason ("the disk is full") at the first
@@ -30,8 +43,35 @@ public static class Preferences
     /// <summary>As <see cref="Open(string)"/>, saving through <paramref name="files"/> (the fault tests' seam).</summary>
     internal static void Open(IPreferenceFiles files, string path)
     {
-        _store?.FlushAtExit();
+        Opened?.FlushAtExit();
         _store = Attach(PreferencesStore.Open(files, path));
+    }
+
+    /// <summary>
+    /// As <see cref="Open(string)"/>, but the file is read on a loading thread, so that a window can open meanwhile;
+    /// the first use of the values (or a flush) waits for it. The values stay main thread only.
+    /// </summary>
+    public static void OpenAhead(string path) => OpenAhead(DiskPreferenceFiles.Instance, path);
+
+    /// <summary>As <see cref="OpenAhead(string)"/>, through <paramref name="files"/> (the tests' seam).</summary>
+    internal static void OpenAhead(IPreferenceFiles files, string path)
+    {
+        Opened?.FlushAtExit();
+        _store = null;
+        Volatile.Write(ref _reading, Task.Run(() => PreferencesStore.Open(files, path)));
+    }
+
+    private static void TakeReadAhead()
+    {
+        // An exit on a signal flushes from another thread: the file read ahead becomes the store once, for both.
+        lock (ReadingGate)
+        {
+            if (_reading is { } reading)
+            {
+                _store = Attach(reading.GetAwaiter().GetResult());
+                Volatile.Write(ref _reading, null);
+            }
+        }
     }
 
     public static int GetInt(string key, int defaultValue = 0) =>
@@ -104,10 +144,10 @@ public static class Preferences
 
     /// <summary>Writes when something changed since the last write; called by the frame loop every frame.</summary>
     /// <returns>True when the file was written.</returns>
-    public static bool FlushIfDirty() => _store is not null && _store.FlushIfDirty();
+    public static bool FlushIfDirty() => Opened is { } store && store.FlushIfDirty();
 
     /// <summary>The exit's write; values that cannot be written are listed in the error log.</summary>
-    public static void FlushAtExit() => _store?.FlushAtExit();
+    public static void FlushAtExit() => Opened?.FlushAtExit();
 
     /// <summary>
     /// Leaves an empty store that writes nowhere, so that tests never touch a player's file; a program that
@@ -115,6 +155,7 @@ public static class Preferences
     /// </summary>
     internal static void Reset()
     {
+        Volatile.Write(ref _reading, null);
         _store = PreferencesStore.InMemory();
         SaveFailed = null;
     }
