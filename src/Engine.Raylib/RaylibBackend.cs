@@ -155,10 +155,22 @@ public sealed class RaylibBackend : IBackend
             throw new ArgumentException("The image of '" + path + "' was not decoded by this backend.", nameof(prepared));
         }
 
-        using var owned = image;
-        var texture = TextureDecoder.Upload(image);
-        _textures.Add(texture);
-        return new Texture { Path = path, Width = texture.Width, Height = texture.Height, Handle = new GpuTexture(texture, image.Cover) };
+        if (!image.TryHandOver())
+        {
+            throw new InvalidOperationException("The image of '" + path + "' was already handed to the GPU or freed.");
+        }
+
+        try
+        {
+            var texture = TextureDecoder.Upload(image);
+            _textures.Add(texture);
+            return new Texture { Path = path, Width = texture.Width, Height = texture.Height, Handle = new GpuTexture(texture, image.Cover) };
+        }
+        finally
+        {
+            // The GPU has its own copy now. Handing a background's 15 MB back to the system takes a millisecond or two.
+            _ = Task.Run(image.Dispose);
+        }
     }
 
     public Font CreateFont(string path, byte[] ttf) => CreateFont(path, PrepareFont(path, ttf));

@@ -206,6 +206,23 @@ public sealed class BackendTests(WindowFixture window)
         Assert.Contains("Sprites/broken", error.Message);
     }
 
+    [WindowFact]
+    public void AnUploadedImageIsFreedAfterItsUploadAndGoesToTheGpuOnce()
+    {
+        var backend = window.Backend;
+        var bytes = File.ReadAllBytes(WindowFixture.RepositoryFile("src/FishBox/Assets/Resources/Sprites/btn_primary.png"));
+        var prepared = Assert.IsType<DecodedImage>(backend.PrepareTexture("Sprites/btn_primary", bytes, true));
+
+        var texture = backend.CreateTexture("Sprites/btn_primary", prepared);
+
+        Assert.Equal((240, 120), (texture.Width, texture.Height));
+        Assert.True(SpinWait.SpinUntil(() => prepared.IsFreed, TimeSpan.FromSeconds(30)), "the uploaded image was never freed");
+        Assert.Throws<InvalidOperationException>(() => backend.CreateTexture("Sprites/btn_primary", prepared));
+        var freed = Assert.IsType<DecodedImage>(backend.PrepareTexture("Sprites/btn_primary", bytes, false));
+        freed.Dispose();
+        Assert.Throws<InvalidOperationException>(() => backend.CreateTexture("Sprites/btn_primary", freed));
+    }
+
     private static void RunFrames(RaylibBackend backend, int frames)
     {
         for (var i = 0; i < frames; i++)

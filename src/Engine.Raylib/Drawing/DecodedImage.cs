@@ -7,6 +7,7 @@ namespace FishBox.Engine.Raylib.Drawing;
 public sealed class DecodedImage : PreparedTexture
 {
     private Image _image;
+    private bool _handedOver;
 
     internal DecodedImage(Image image, string source, SpriteCover? cover)
     {
@@ -27,6 +28,21 @@ public sealed class DecodedImage : PreparedTexture
 
     /// <summary>The cells of the image a draw can colour, worked out here so the loading thread pays for it.</summary>
     public SpriteCover? Cover { get; }
+
+    /// <summary>True once the pixels are freed: disposed, or after the upload.</summary>
+    public unsafe bool IsFreed => _image.Data == null;
+
+    /// <summary>Claims the pixels for one upload (main thread); false when they were claimed or freed before.</summary>
+    internal bool TryHandOver()
+    {
+        if (_handedOver || IsFreed)
+        {
+            return false;
+        }
+
+        _handedOver = true;
+        return true;
+    }
 
     /// <summary>The pixels, for the upload; the image keeps them until it is disposed.</summary>
     internal Image Image => _image;
