@@ -51,6 +51,7 @@ public class CoinFlightTweenBenchmarks
             _coins[i] = new Node("coin", root);
         for (var i = 0; i < 3; i++)
         {
+            BuildAndHandBack();
             TweenedFlight();
             FloorFlight();
         }
@@ -74,6 +75,22 @@ public class CoinFlightTweenBenchmarks
     [Benchmark(OperationsPerInvoke = Frames, Description = "tweens: nested sequences + counter")]
     public void TweenedFlight()
     {
+        Build();
+        for (var f = 0; f < Frames; f++)
+            Tweens.Runner.Update(DeltaTime);
+    }
+
+    /// <summary>The part of the flight that is not playing it: making its tweens, ending them, handing them back.</summary>
+    [Benchmark(OperationsPerInvoke = Frames, Description = "of which: build, kill, hand back")]
+    public void BuildAndHandBack()
+    {
+        var (outer, counter) = Build();
+        outer.Kill();
+        counter.Kill();
+    }
+
+    private (Sequence Outer, Tween Counter) Build()
+    {
         var outer = Tweens.Sequence();
         for (var i = 0; i < Coins; i++)
         {
@@ -89,8 +106,7 @@ public class CoinFlightTweenBenchmarks
                 outer.Join(inner);
         }
         _counter = 0;
-        Tweens.To(_counterValue, _setCounter, 10_000, Count).SetEase(Ease.OutCubic);
-        for (var f = 0; f < Frames; f++)
-            Tweens.Runner.Update(DeltaTime);
+        var counter = Tweens.To(_counterValue, _setCounter, 10_000, Count).SetEase(Ease.OutCubic);
+        return (outer, counter);
     }
 }
