@@ -132,4 +132,20 @@ internal static class ShaderSources
             finalColor = vec4(tint.rgb, 1.0 - uncovered);
         }
         """;
+
+    // An outline from its baked texture (one channel, twice as fine as the glyph atlas): one tap, a level finer
+    // than the texture's size asks for, so that it shows the atlas's level of detail.
+    public const string TextBakedOutline = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 tint = colDiffuse * fragColor;
+            finalColor = vec4(tint.rgb, tint.a * texture(texture0, fragTexCoord, -1.0).r);
+        }
+        """;
 }

@@ -80,7 +80,7 @@ public sealed class TextLayout
 
         for (var i = 0; i < QuadCount; i++)
         {
-            DrawGlyph(_quads[i], GlyphFont.QuadMargin, 0f, toPixels, tint);
+            DrawGlyph(_quads[i], _font.TextureId, GlyphFont.QuadMargin, 0f, toPixels, tint);
         }
     }
 
@@ -100,10 +100,29 @@ public sealed class TextLayout
         var atlasOutline = ToAtlas(outline, _font);
         for (var i = 0; i < QuadCount; i++)
         {
-            DrawGlyph(_quads[i], GlyphFont.QuadMargin + atlasOutline, OutlineMarker, toPixels, outlineTint);
+            DrawGlyph(_quads[i], _font.TextureId, GlyphFont.QuadMargin + atlasOutline, OutlineMarker, toPixels, outlineTint);
         }
 
         Draw(toPixels, tint);
+    }
+
+    /// <summary>
+    /// The outline quads of <see cref="DrawOutlined"/> alone, for the baked-outline program: they take the font's
+    /// outline baked for <see cref="OutlineStep"/> (<paramref name="outlineTexture"/>, laid out as the atlas). The
+    /// glyphs go over them with <see cref="Draw"/>.
+    /// </summary>
+    public void DrawBakedOutline(uint outlineTexture, in Matrix3x2 toPixels, Color outlineTint, float outline)
+    {
+        if (_font is null)
+        {
+            return;
+        }
+
+        var atlasOutline = ToAtlas(outline, _font);
+        for (var i = 0; i < QuadCount; i++)
+        {
+            DrawGlyph(_quads[i], outlineTexture, GlyphFont.QuadMargin + atlasOutline, 0f, toPixels, outlineTint);
+        }
     }
 
     /// <summary>An outline <paramref name="outline"/> local units wide, in the atlas's texture coordinates.</summary>
@@ -123,7 +142,7 @@ public sealed class TextLayout
 
     private float ToAtlas(float local, GlyphFont font) => local * font.BaseSize / _size;
 
-    private void DrawGlyph(in GlyphQuad quad, float atlasMargin, float marker, in Matrix3x2 toPixels, Color tint)
+    private void DrawGlyph(in GlyphQuad quad, uint texture, float atlasMargin, float marker, in Matrix3x2 toPixels, Color tint)
     {
         var font = _font!;
         var margin = atlasMargin * _size / font.BaseSize;
@@ -135,7 +154,7 @@ public sealed class TextLayout
             (atlas.Y - atlasMargin) / font.TextureHeight,
             (atlas.Width + (2 * atlasMargin)) / font.TextureWidth,
             (atlas.Height + (2 * atlasMargin)) / font.TextureHeight);
-        QuadBatch.Draw(font.TextureId, toPixels, local, uv, tint);
+        QuadBatch.Draw(texture, toPixels, local, uv, tint);
     }
 
     private void BreakLines(GlyphFont glyphs, ReadOnlySpan<char> value, float scale, float maxWidth)

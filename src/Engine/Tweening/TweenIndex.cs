@@ -17,7 +17,7 @@ internal sealed class TweenIndex(bool byTarget, IEqualityComparer<object> keys)
     private const int Waiting = -2;
     private readonly Dictionary<object, List<IndexEntry>> _lists = new(keys);
     private readonly Stack<List<IndexEntry>> _spareLists = new();
-    private readonly List<Playable> _waiting = [];
+    private readonly RefList<Playable> _waiting = new();
 
     internal bool Contains(object key)
     {

@@ -4,7 +4,7 @@ namespace FishBox.Engine.Tweening;
 internal sealed class TweenPools
 {
     private static int _slots;
-    private Stack<TweenCore>[] _pools = [];
+    private RefList<TweenCore>[] _pools = [];
 
     internal T Take<T>()
         where T : TweenCore, new()
@@ -13,7 +13,7 @@ internal sealed class TweenPools
         return PoolAt(Slot<T>.Index).TryPop(out var spare) && spare is T tween ? tween : new T { PoolSlot = Slot<T>.Index };
     }
 
-    internal void Return(TweenCore tween) => _pools[tween.PoolSlot].Push(tween);
+    internal void Return(TweenCore tween) => _pools[tween.PoolSlot].Add(tween);
 
     /// <summary>Fills the pool of <typeparamref name="T"/> up to <paramref name="count"/>.</summary>
     internal void Warm<T>(int count)
@@ -21,17 +21,17 @@ internal sealed class TweenPools
     {
         var pool = PoolAt(Slot<T>.Index);
         while (pool.Count < count)
-            pool.Push(new T { PoolSlot = Slot<T>.Index });
+            pool.Add(new T { PoolSlot = Slot<T>.Index });
     }
 
-    private Stack<TweenCore> PoolAt(int slot)
+    private RefList<TweenCore> PoolAt(int slot)
     {
         if (slot >= _pools.Length)
         {
-            var grown = new Stack<TweenCore>[slot + 1];
+            var grown = new RefList<TweenCore>[slot + 1];
             _pools.CopyTo(grown, 0);
             for (var i = _pools.Length; i < grown.Length; i++)
-                grown[i] = new Stack<TweenCore>();
+                grown[i] = new RefList<TweenCore>();
             _pools = grown;
         }
         return _pools[slot];

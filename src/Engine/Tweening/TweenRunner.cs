@@ -12,7 +12,7 @@ internal sealed class TweenRunner
 {
     private readonly TweenPools _freeTweens = new();
     private readonly Stack<SequenceCore> _freeSequences = new();
-    private readonly List<Playable> _pending = [];
+    private readonly RefList<Playable> _pending = new();
 
     // Targets are objects and match by reference; ids (mostly strings) match by value.
     private readonly TweenIndex _byTarget = new(byTarget: true, ReferenceEqualityComparer.Instance);
@@ -205,8 +205,8 @@ internal sealed class TweenRunner
     /// <summary>Marks everything dead so handles from before a reset control nothing.</summary>
     internal void Abandon()
     {
-        foreach (var member in _pending)
-            Abandon(member);
+        for (var i = 0; i < _pending.Count; i++)
+            Abandon(_pending[i]);
         for (var i = 0; i < _tweens.Count; i++)
             Abandon(_tweens[i]);
         for (var i = 0; i < _sequenceCount; i++)
