@@ -112,7 +112,27 @@ public sealed class BakedOutlineTests(WindowFixture window)
         Assert.NotEqual(0u, first);
     }
 
-    /// <summary>The first ask starts the bake on a worker thread; later asks upload it once it is done.</summary>
+    [WindowFact]
+    public void Only_a_few_widths_are_baked()
+    {
+        window.EnsureOpen();
+        using var font = GlyphFont.Load(
+            File.ReadAllBytes(WindowFixture.RepositoryFile("src/FishBox/Assets/Resources/Fonts/Quicksand-Bold.ttf")),
+            GlyphFont.CodepointsOf("AB"), "Quicksand-Bold");
+
+        uint[] baked = [.. Enumerable.Range(1, 4).Select(i => WaitForBake(font, new Vector2(0.003f * i, 0.003f * i)))];
+
+        // Long enough for a fifth to be baked, were it started.
+        for (var ask = 0; ask < 5 * OutlineTextures.AsksBeforeBaking; ask++)
+        {
+            Assert.False(font.TryBakedOutline(new Vector2(0.02f, 0.02f), out _), "a fifth width is not baked");
+            Thread.Sleep(10);
+        }
+
+        Assert.Equal(4, baked.Distinct().Count());
+    }
+
+    /// <summary>Enough asks start the bake on a worker thread; later asks upload it once it is done.</summary>
     private static uint WaitForBake(GlyphFont font, Vector2 step)
     {
         for (var attempt = 0; attempt < 3000; attempt++)

@@ -63,8 +63,9 @@ public sealed class OutlineBakeTests
         var coverage = Fixture();
         var step = new Vector2(texels / Size, texels / Size);
 
-        var baked = OutlineBake.Bake(coverage, step);
+        using var image = OutlineBake.Bake(coverage, step);
 
+        var baked = image.Bytes.ToArray();
         var offset = 0;
         var inked = 0;
         for (var level = 0; level < OutlineBake.LevelCount(coverage); level++)
@@ -95,7 +96,9 @@ public sealed class OutlineBakeTests
         var coverage = Fixture();
         var step = new Vector2(4f / Size, 4f / Size);
 
-        var baked = OutlineBake.Bake(coverage, step);
+        using var image = OutlineBake.Bake(coverage, step);
+
+        var baked = image.Bytes.ToArray();
 
         // Level 0 is twice as fine as the atlas: baked texel (2x, 2y) has its centre at atlas point (x + 0.25, y + 0.25).
         Assert.Equal(255, Level0(baked, 2 * 15, 2 * 25));
@@ -112,8 +115,9 @@ public sealed class OutlineBakeTests
     {
         var coverage = new AtlasCoverage(8, 4, [new byte[32], new byte[8], new byte[2], new byte[1]]);
 
-        var baked = OutlineBake.Bake(coverage, new Vector2(0.1f, 0.1f));
+        using var image = OutlineBake.Bake(coverage, new Vector2(0.1f, 0.1f));
 
+        var baked = image.Bytes.ToArray();
         Assert.Equal(5, OutlineBake.LevelCount(coverage));
         Assert.Equal([16, 8, 4, 2, 1], Enumerable.Range(0, 5).Select(level => OutlineBake.LevelWidth(coverage, level)));
         Assert.Equal([8, 4, 2, 1, 1], Enumerable.Range(0, 5).Select(level => OutlineBake.LevelHeight(coverage, level)));

@@ -3,14 +3,17 @@ using System.Numerics;
 namespace FishBox.Engine.Raylib.Text;
 
 /// <summary>
-/// Where one level of the atlas has ink within an outline's reach, from a table of running sums: most of an atlas
-/// is the empty space between glyphs, where the outline is 0 and its eight taps need not be taken.
+/// Where one level of the atlas has ink within an outline's reach, tile by tile: most of an atlas is the empty
+/// space between glyphs, where the outline is 0 and its eight taps need not be taken.
 /// </summary>
 internal sealed class InkArea
 {
-    private readonly int[] _sums;
+    private const int Tile = 8;
+
+    private readonly bool[] _inked;
     private readonly int _width;
     private readonly int _height;
+    private readonly int _columns;
     private readonly int _reachX;
     private readonly int _reachY;
 
@@ -22,30 +25,42 @@ internal sealed class InkArea
         // The taps reach a step away, and bilinear sampling one texel further.
         _reachX = (int)MathF.Ceiling(MathF.Abs(step.X) * _width) + 2;
         _reachY = (int)MathF.Ceiling(MathF.Abs(step.Y) * _height) + 2;
-        _sums = new int[(_width + 1) * (_height + 1)];
+        _columns = (_width + Tile - 1) / Tile;
+        _inked = new bool[_columns * ((_height + Tile - 1) / Tile)];
         for (var y = 0; y < _height; y++)
         {
-            var row = 0;
             for (var x = 0; x < _width; x++)
             {
-                row += coverage.Texel(level, x, y) > 0 ? 1 : 0;
-                _sums[((y + 1) * (_width + 1)) + x + 1] = _sums[(y * (_width + 1)) + x + 1] + row;
+                if (coverage.Texel(level, x, y) > 0)
+                {
+                    _inked[((y / Tile) * _columns) + (x / Tile)] = true;
+                }
             }
         }
     }
 
-    /// <summary>Whether ink lies within reach of <paramref name="uv"/>; near the atlas's edges (where sampling wraps) always.</summary>
+    /// <summary>Whether ink may lie within reach of <paramref name="uv"/>; near the atlas's edges (where sampling wraps) always.</summary>
     public bool Near(Vector2 uv)
     {
         var x = (int)(uv.X * _width);
         var y = (int)(uv.Y * _height);
-        int left = x - _reachX, right = x + _reachX + 1, top = y - _reachY, bottom = y + _reachY + 1;
-        if (left < 0 || top < 0 || right > _width || bottom > _height)
+        int left = x - _reachX, right = x + _reachX, top = y - _reachY, bottom = y + _reachY;
+        if (left < 0 || top < 0 || right >= _width || bottom >= _height)
         {
             return true;
         }
 
-        var stride = _width + 1;
-        return _sums[(bottom * stride) + right] - _sums[(top * stride) + right] - _sums[(bottom * stride) + left] + _sums[(top * stride) + left] > 0;
+        for (var row = top / Tile; row <= bottom / Tile; row++)
+        {
+            for (var column = left / Tile; column <= right / Tile; column++)
+            {
+                if (_inked[(row * _columns) + column])
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 }

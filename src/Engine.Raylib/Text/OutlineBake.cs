@@ -26,7 +26,7 @@ public static class OutlineBake
     /// size the atlas's level of detail, and the GPU's interpolation between its texels stays well under a screen
     /// pixel, so it follows the eight taps' edge instead of blurring it.
     /// </summary>
-    public static byte[] Bake(AtlasCoverage coverage, Vector2 step)
+    public static BakedImage Bake(AtlasCoverage coverage, Vector2 step)
     {
         var levels = LevelCount(coverage);
         var size = 0;
@@ -35,7 +35,8 @@ public static class OutlineBake
             size += LevelWidth(coverage, level) * LevelHeight(coverage, level);
         }
 
-        var image = new byte[size];
+        var image = new BakedImage(size);
+        var texels = image.Bytes;
         var offset = 0;
         for (var level = 0; level < levels; level++)
         {
@@ -51,7 +52,7 @@ public static class OutlineBake
                     var uv = new Vector2((x + 0.5f) / width, v);
                     if (ink.Near(uv))
                     {
-                        image[offset] = (byte)((At(coverage, source, uv, step) * 255f) + 0.5f);
+                        texels[offset] = (byte)((At(coverage, source, uv, step) * 255f) + 0.5f);
                     }
 
                     offset++;

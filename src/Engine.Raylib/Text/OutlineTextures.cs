@@ -5,16 +5,25 @@ using Raylib_cs;
 namespace FishBox.Engine.Raylib.Text;
 
 /// <summary>
-/// One font atlas's baked outlines, one texture per outline width. A width asked for the first time is baked on
-/// a worker thread (the caller draws the eight taps meanwhile) and uploaded on the main thread by the first ask
-/// after it is done. Few widths are kept: a label whose width would make one more keeps the taps.
+/// One font atlas's baked outlines, one texture per outline width (a few megabytes each). A width is baked on a
+/// worker thread once it has been asked for in <see cref="AsksBeforeBaking"/> draws (a second of a label drawn every
+/// frame; labels that stand in a cached picture are drawn rarely and keep the taps), and uploaded on the main thread
+/// by the first ask after that; the caller draws the eight taps meanwhile. Few widths are baked: the first ones
+/// drawn that often.
 /// </summary>
-internal sealed class OutlineTextures(AtlasCoverage coverage, string source) : IDisposable
+public sealed class OutlineTextures(AtlasCoverage coverage, string source) : IDisposable
 {
-    private const int MostWidths = 8;
+    /// <summary>Asks for a width before it is baked.</summary>
+    public const int AsksBeforeBaking = 60;
 
-    private readonly Entry[] _entries = new Entry[MostWidths];
+    private const int MostWidths = 4;
+
+    // Widths asked for, baked or not; more than the baked ones, so that counting goes on for those that wait.
+    private const int MostCounted = 16;
+
+    private readonly Entry[] _entries = new Entry[MostCounted];
     private int _count;
+    private int _baking;
 
     /// <summary>The baked outline <paramref name="step"/> wide (texture coordinates), once it is ready.</summary>
     public bool TryGet(Vector2 step, out uint textureId)
@@ -25,13 +34,19 @@ internal sealed class OutlineTextures(AtlasCoverage coverage, string source) : I
             var entry = _entries[i];
             if (entry.Step == step)
             {
+                if (entry.Asks < AsksBeforeBaking && ++entry.Asks == AsksBeforeBaking && _baking < MostWidths)
+                {
+                    _baking++;
+                    Start(entry);
+                }
+
                 return entry.TryTexture(coverage, source, out textureId);
             }
         }
 
-        if (_count < MostWidths)
+        if (_count < MostCounted)
         {
-            _entries[_count++] = Start(step);
+            _entries[_count++] = new Entry(step);
         }
 
         return false;
@@ -48,21 +63,24 @@ internal sealed class OutlineTextures(AtlasCoverage coverage, string source) : I
     }
 
     // Apart from TryGet, whose every call would otherwise make the lambda's closure.
-    private Entry Start(Vector2 step) => new(step, Task.Run(() => OutlineBake.Bake(coverage, step)));
+    private void Start(Entry entry) => entry.Baking = Task.Run(() => OutlineBake.Bake(coverage, entry.Step));
 
-    private sealed class Entry(Vector2 step, Task<byte[]> baking) : IDisposable
+    private sealed class Entry(Vector2 step) : IDisposable
     {
-        // Let go once uploaded, so the baked bytes do not stay beside the texture.
-        private Task<byte[]>? _baking = baking;
         private Texture2D _texture;
 
         public Vector2 Step { get; } = step;
 
+        public int Asks { get; set; } = 1;
+
+        /// <summary>The bake under way; let go once uploaded, so that nothing keeps its bytes.</summary>
+        public Task<BakedImage>? Baking { get; set; }
+
         public bool TryTexture(AtlasCoverage coverage, string source, out uint textureId)
         {
-            if (_baking is { IsCompleted: true } done)
+            if (Baking is { IsCompleted: true } done)
             {
-                _baking = null;
+                Baking = null;
                 Upload(done, coverage, source);
             }
 
@@ -72,6 +90,9 @@ internal sealed class OutlineTextures(AtlasCoverage coverage, string source) : I
 
         public void Dispose()
         {
+            // A bake still under way frees its bytes when it ends.
+            Baking?.ContinueWith(static done => done.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
+            Baking = null;
             if (_texture.Id != 0)
             {
                 Raylib_cs.Raylib.UnloadTexture(_texture);
@@ -79,7 +100,7 @@ internal sealed class OutlineTextures(AtlasCoverage coverage, string source) : I
             }
         }
 
-        private unsafe void Upload(Task<byte[]> baked, AtlasCoverage coverage, string source)
+        private unsafe void Upload(Task<BakedImage> baked, AtlasCoverage coverage, string source)
         {
             if (!baked.IsCompletedSuccessfully)
             {
@@ -87,11 +108,11 @@ internal sealed class OutlineTextures(AtlasCoverage coverage, string source) : I
                 return;
             }
 
-            fixed (byte* data = baked.Result)
+            using (var bytes = baked.Result)
             {
                 var image = new Image
                 {
-                    Data = data,
+                    Data = bytes.Data,
                     Width = coverage.Width * OutlineBake.Density,
                     Height = coverage.Height * OutlineBake.Density,
                     Mipmaps = OutlineBake.LevelCount(coverage),
