@@ -15,7 +15,14 @@ internal sealed class RefList<T>
 
     internal int Count => _count;
 
-    internal T this[int index] => (uint)index < (uint)_count ? _entries[index].Item : throw new ArgumentOutOfRangeException(nameof(index));
+    internal T this[int index]
+    {
+        get
+        {
+            ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)index, (uint)_count, nameof(index));
+            return _entries[index].Item;
+        }
+    }
 
     internal void Add(T item)
     {

@@ -213,10 +213,15 @@ internal sealed class TweenRunner
             Abandon(_sequences[i]);
     }
 
+    // Small enough to be inlined, so the many ends without callbacks make no call at all.
     internal static void Invoke(Action? callback, string what)
     {
-        if (callback is null)
-            return;
+        if (callback is not null)
+            InvokeGuarded(callback, what);
+    }
+
+    private static void InvokeGuarded(Action callback, string what)
+    {
         try
         {
             callback();
