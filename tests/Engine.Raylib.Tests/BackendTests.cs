@@ -1,6 +1,5 @@
 using System.Numerics;
 using FishBox.Engine.Raylib.Drawing;
-using FishBox.Engine.Raylib.Text;
 using FishBox.Engine.Rendering;
 
 namespace FishBox.Engine.Raylib.Tests;
@@ -136,19 +135,6 @@ public sealed class BackendTests(WindowFixture window)
             backend.BeginFrame();
             backend.Present(list);
         }
-
-        // The label's outline is baked on a worker thread and taken up once; steady frames come after that.
-        var glyphs = Assert.IsType<GlyphFont>(font.Handle);
-        var layout = new TextLayout();
-        layout.Set(glyphs, "×100 steady", 50, 0);
-        for (var wait = 0; wait < 3000 && !glyphs.TryBakedOutline(layout.OutlineStep(2), out _); wait++)
-        {
-            Thread.Sleep(10);
-        }
-
-        Assert.True(glyphs.TryBakedOutline(layout.OutlineStep(2), out _), "the outline was not baked within 30 s");
-        backend.BeginFrame();
-        backend.Present(list);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var frame = 0; frame < 30; frame++)

@@ -7,7 +7,7 @@ namespace FishBox.Engine.Raylib.Tests;
 
 using Color = Raylib_cs.Color;
 
-/// <summary>Outlined text in one batch looks like the text over eight offset copies of itself in the outline colour.</summary>
+/// <summary>Text over its outline from the outline program looks like the text over eight offset copies of itself in the outline colour.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class TextOutlineTests(WindowFixture window) : IDisposable
 {
@@ -24,7 +24,7 @@ public sealed class TextOutlineTests(WindowFixture window) : IDisposable
     [InlineData(54, 3, 255)]
     [InlineData(112, 6, 255)]
     [InlineData(40, 2, 128)]
-    public void OneBatchLooksLikeEightCopiesUnderTheText(float size, float outline, byte alpha)
+    public void TheOutlineProgramLooksLikeEightCopiesUnderTheText(float size, float outline, byte alpha)
     {
         window.EnsureOpen();
         using var shaders = ShaderLibrary.CompileAll();
@@ -52,8 +52,9 @@ public sealed class TextOutlineTests(WindowFixture window) : IDisposable
         var program = shaders.Find(ShaderLibrary.TextOutline)!;
         Raylib_cs.Raylib.BeginShaderMode(program.Shader);
         program.SetVector("_OutlineStep", layout.OutlineStep(outline));
-        layout.DrawOutlined(batched, fill, edge, outline);
+        layout.DrawOutline(batched, edge, outline);
         Raylib_cs.Raylib.EndShaderMode();
+        layout.Draw(batched, fill);
         Assert.Null(ScreenCapture.SavePng(path));
         Raylib_cs.Raylib.EndDrawing();
 

@@ -56,9 +56,18 @@ public sealed class AlphaGrid
                 throw new ArgumentException("The pixels hold fewer mip levels than " + levels + ".", nameof(pixels));
             }
 
-            var marker = new Marker(cells, columns, rows, cellSize, (double)width / levelWidth, (double)height / levelHeight, reach);
-            MarkLevel(pixels.Slice(offset, size), levelWidth, levelHeight, bytesPerPixel, alphaOffset, marker);
-            result[level] = cells.AsSpan().ToArray();
+            // Once every cell is occupied the smaller levels cannot add any: an opaque picture is read once.
+            if (level > 0 && Array.TrueForAll(result[level - 1], occupied => occupied))
+            {
+                result[level] = result[level - 1];
+            }
+            else
+            {
+                var marker = new Marker(cells, columns, rows, cellSize, (double)width / levelWidth, (double)height / levelHeight, reach);
+                MarkLevel(pixels.Slice(offset, size), levelWidth, levelHeight, bytesPerPixel, alphaOffset, marker);
+                result[level] = cells.AsSpan().ToArray();
+            }
+
             offset += size;
             levelWidth = Math.Max(1, levelWidth / 2);
             levelHeight = Math.Max(1, levelHeight / 2);

@@ -227,20 +227,12 @@ public sealed class DrawListRenderer : IDisposable
         if (run.Outline > 0)
         {
             var outline = ToRaylib(run.OutlineColor.WithAlpha(run.OutlineColor.A * command.Color.A));
-            var step = layout.OutlineStep(run.Outline);
+            _binder.UseTextOutline(layout.OutlineStep(run.Outline));
+            layout.DrawOutline(toPixels, outline, run.Outline);
 
-            // Baked for an opaque outline only: a fading one is not the baked one faded.
-            if (outline.A == 255 && font.TryBakedOutline(step, out var baked))
-            {
-                _binder.UseProgram(ShaderLibrary.TextBakedOutline);
-                layout.DrawBakedOutline(baked, toPixels, outline, run.Outline);
-                _binder.Use(null, Shaders.UiDefault);
-                layout.Draw(toPixels, tint);
-                return;
-            }
-
-            _binder.UseTextOutline(step);
-            layout.DrawOutlined(toPixels, tint, outline, run.Outline);
+            // The glyphs through the plain program: a shader that could draw either runs the outline's taps for both.
+            _binder.Use(null, Shaders.UiDefault);
+            layout.Draw(toPixels, tint);
             return;
         }
 

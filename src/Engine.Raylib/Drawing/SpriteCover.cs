@@ -6,8 +6,8 @@ namespace FishBox.Engine.Raylib.Drawing;
 /// <summary>
 /// What of a texture to draw so that only the pixels it can colour are filled: for each number of mip levels a
 /// draw samples, the quads of the cells that may take colour, or the whole quad when those cover nearly all of
-/// it. The software rasteriser charges a fully transparent texel as much as any other, and a turning sunburst
-/// or a thin rod leaves most of its quad empty.
+/// it. The software rasteriser charges a fully transparent texel as much as any other, and a thin diagonal
+/// object or the gaps between rays leave much of a quad empty.
 /// </summary>
 public sealed class SpriteCover
 {

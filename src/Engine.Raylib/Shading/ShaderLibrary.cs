@@ -8,9 +8,6 @@ public sealed class ShaderLibrary : IDisposable
     /// <summary>The backend's own program for outlined text (no material names it).</summary>
     public const string TextOutline = "Text/Outline";
 
-    /// <summary>The backend's own program for a text's outline from its baked texture.</summary>
-    public const string TextBakedOutline = "Text/BakedOutline";
-
     /// <summary>The backend's own program for putting a cached picture back.</summary>
     public const string LayerCopy = "Layer/Copy";
 
@@ -33,7 +30,6 @@ public sealed class ShaderLibrary : IDisposable
         library.Add(Shaders.UiClipSweep, ShaderSources.ClipSweep);
         library.Add(Shaders.UiNoise, ShaderSources.Noise);
         library.Add(TextOutline, ShaderSources.TextOutline);
-        library.Add(TextBakedOutline, ShaderSources.TextBakedOutline);
         library.Add(LayerCopy, ShaderSources.Copy);
         return library;
     }

@@ -98,10 +98,9 @@ internal static class ShaderSources
         }
         """;
 
-    // Outlined text in one batch: quads whose first texture coordinate carries the marker (2) are outlines. Each
-    // takes the glyph's coverage at eight points _OutlineStep away and shows what eight copies of the glyph,
-    // shifted that far and stacked in the outline colour, would show; the other quads are the glyphs, drawn
-    // plainly over them.
+    // A text's outline: each quad is a glyph's grown by the outline, and takes the glyph's coverage at eight points
+    // _OutlineStep away, showing what eight copies of the glyph, shifted that far and stacked in the outline colour,
+    // would show. The glyphs are drawn over it with the plain program.
     public const string TextOutline = """
         #version 330
         in vec2 fragTexCoord;
@@ -115,37 +114,14 @@ internal static class ShaderSources
             vec2(0.7071, 0.7071), vec2(-0.7071, 0.7071), vec2(0.7071, -0.7071), vec2(-0.7071, -0.7071));
         void main()
         {
-            if (fragTexCoord.x < 1.5)
-            {
-                finalColor = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-                return;
-            }
-
-            vec2 uv = fragTexCoord - vec2(2.0, 0.0);
             vec4 tint = colDiffuse * fragColor;
             float uncovered = 1.0;
             for (int i = 0; i < 8; i++)
             {
-                uncovered *= 1.0 - tint.a * texture(texture0, uv - directions[i] * _OutlineStep).a;
+                uncovered *= 1.0 - tint.a * texture(texture0, fragTexCoord - directions[i] * _OutlineStep).a;
             }
 
             finalColor = vec4(tint.rgb, 1.0 - uncovered);
-        }
-        """;
-
-    // An outline from its baked texture (one channel, twice as fine as the glyph atlas): one tap, a level finer
-    // than the texture's size asks for, so that it shows the atlas's level of detail.
-    public const string TextBakedOutline = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        out vec4 finalColor;
-        void main()
-        {
-            vec4 tint = colDiffuse * fragColor;
-            finalColor = vec4(tint.rgb, tint.a * texture(texture0, fragTexCoord, -1.0).r);
         }
         """;
 }

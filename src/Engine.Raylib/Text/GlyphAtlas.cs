@@ -12,6 +12,9 @@ internal static class GlyphAtlas
     // Pixels of space around each glyph, so that neighbours do not bleed into each other when filtered or outlined.
     private const int Padding = GlyphFont.AtlasPadding;
 
+    /// <summary>The font for <paramref name="codepoints"/> at <paramref name="size"/> pixels; throws naming <paramref name="source"/> when the bytes are not a usable font.</summary>
+    public static Font Rasterise(byte[] ttf, SortedSet<int> codepoints, int size, string source) => Upload(Pack(ttf, codepoints, size, source));
+
     /// <summary>Rasterises and packs on any thread; throws naming <paramref name="source"/> when the bytes are not a usable font.</summary>
     public static unsafe PackedFont Pack(byte[] ttf, SortedSet<int> codepoints, int size, string source)
     {
@@ -37,7 +40,7 @@ internal static class GlyphAtlas
         }
 
         Raylib_cs.Raylib.ImageMipmaps(ref atlas);
-        return new PackedFont(ttf, codepoints, size, source, glyphs, recs, atlas, AtlasCoverage.FromImage(atlas));
+        return new PackedFont(ttf, codepoints, size, source, glyphs, recs, atlas);
     }
 
     /// <summary>Uploads the packed atlas on the thread that owns the GL context; the font returned owns the glyphs.</summary>

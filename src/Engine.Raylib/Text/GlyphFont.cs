@@ -28,7 +28,6 @@ public sealed class GlyphFont : IDisposable
     private readonly SortedSet<int> _codepoints;
     private readonly Dictionary<int, int> _glyphIndexByCodepoint = [];
     private Font _font;
-    private OutlineTextures? _outlines;
     private int _fallbackIndex;
 
     private GlyphFont(byte[] ttfBytes, SortedSet<int> codepoints, string source)
@@ -69,7 +68,7 @@ public sealed class GlyphFont : IDisposable
     public static GlyphFont FromPacked(PackedFont packed)
     {
         var glyphs = new GlyphFont(packed.Ttf, packed.Codepoints, packed.Source);
-        glyphs.Use(GlyphAtlas.Upload(packed), packed.Coverage);
+        glyphs.Use(GlyphAtlas.Upload(packed));
         return glyphs;
     }
 
@@ -124,20 +123,8 @@ public sealed class GlyphFont : IDisposable
         return glyph.AdvanceX != 0 ? glyph.AdvanceX : AtlasRect(index).Width;
     }
 
-    /// <summary>
-    /// The texture of this atlas's outline <paramref name="step"/> wide (texture coordinates), baked once; false
-    /// while it is being baked (the first ask starts it), and for good when it cannot be.
-    /// </summary>
-    public bool TryBakedOutline(System.Numerics.Vector2 step, out uint textureId)
-    {
-        textureId = 0;
-        return _outlines is not null && _outlines.TryGet(step, out textureId);
-    }
-
     public void Dispose()
     {
-        _outlines?.Dispose();
-        _outlines = null;
         if (_font.Texture.Id != 0)
         {
             Raylib_cs.Raylib.UnloadFont(_font);
@@ -145,17 +132,11 @@ public sealed class GlyphFont : IDisposable
         }
     }
 
-    private void Rasterise()
-    {
-        var packed = GlyphAtlas.Pack(_ttfBytes, _codepoints, RasterSize, Source);
-        Use(GlyphAtlas.Upload(packed), packed.Coverage);
-    }
+    private void Rasterise() => Use(GlyphAtlas.Rasterise(_ttfBytes, _codepoints, RasterSize, Source));
 
-    private void Use(Font font, AtlasCoverage coverage)
+    private void Use(Font font)
     {
         _font = font;
-        _outlines?.Dispose();
-        _outlines = new OutlineTextures(coverage, Source);
         _glyphIndexByCodepoint.Clear();
         for (var i = 0; i < _font.GlyphCount; i++)
         {

@@ -14,10 +14,9 @@ public sealed unsafe class PackedFont : PreparedFont
     private Rectangle* _recs;
     private Image _atlas;
 
-    internal PackedFont(byte[] ttf, SortedSet<int> codepoints, int size, string source, GlyphInfo* glyphs, Rectangle* recs, Image atlas, AtlasCoverage coverage)
+    internal PackedFont(byte[] ttf, SortedSet<int> codepoints, int size, string source, GlyphInfo* glyphs, Rectangle* recs, Image atlas)
         : base(ttf)
     {
-        Coverage = coverage;
         Codepoints = codepoints;
         GlyphCount = codepoints.Count;
         Size = size;
@@ -36,9 +35,6 @@ public sealed unsafe class PackedFont : PreparedFont
 
     /// <summary>Glyphs in the atlas: the characters as they were when it was packed.</summary>
     public int GlyphCount { get; }
-
-    /// <summary>The atlas's coverage at every level, for outlines baked on the CPU.</summary>
-    public AtlasCoverage Coverage { get; }
 
     /// <summary>Rasterised size in pixels.</summary>
     public int Size { get; }

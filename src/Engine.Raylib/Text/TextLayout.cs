@@ -80,17 +80,17 @@ public sealed class TextLayout
 
         for (var i = 0; i < QuadCount; i++)
         {
-            DrawGlyph(_quads[i], _font.TextureId, GlyphFont.QuadMargin, 0f, toPixels, tint);
+            DrawGlyph(_quads[i], GlyphFont.QuadMargin, toPixels, tint);
         }
     }
 
     /// <summary>
-    /// Draws the block with an outline <paramref name="outline"/> local units wide, in one batch for the
-    /// outline program (see <see cref="Shading.ShaderSources.TextOutline"/>): first each glyph's outline as one
-    /// quad that grows by the outline and carries the marker, then the glyphs over all of them, as a stack
-    /// of offset copies under the text would show. The program's step comes from <see cref="OutlineStep"/>.
+    /// The outline of the block, <paramref name="outline"/> local units wide, for the outline program (see
+    /// <see cref="Shading.ShaderSources.TextOutline"/>): each glyph's quad grown by the outline. The glyphs go over
+    /// all of them with <see cref="Draw"/>, as over a stack of offset copies. The program's step comes from
+    /// <see cref="OutlineStep"/>.
     /// </summary>
-    public void DrawOutlined(in Matrix3x2 toPixels, Color tint, Color outlineTint, float outline)
+    public void DrawOutline(in Matrix3x2 toPixels, Color outlineTint, float outline)
     {
         if (_font is null)
         {
@@ -100,28 +100,7 @@ public sealed class TextLayout
         var atlasOutline = ToAtlas(outline, _font);
         for (var i = 0; i < QuadCount; i++)
         {
-            DrawGlyph(_quads[i], _font.TextureId, GlyphFont.QuadMargin + atlasOutline, OutlineMarker, toPixels, outlineTint);
-        }
-
-        Draw(toPixels, tint);
-    }
-
-    /// <summary>
-    /// The outline quads of <see cref="DrawOutlined"/> alone, for the baked-outline program: they take the font's
-    /// outline baked for <see cref="OutlineStep"/> (<paramref name="outlineTexture"/>, laid out as the atlas). The
-    /// glyphs go over them with <see cref="Draw"/>.
-    /// </summary>
-    public void DrawBakedOutline(uint outlineTexture, in Matrix3x2 toPixels, Color outlineTint, float outline)
-    {
-        if (_font is null)
-        {
-            return;
-        }
-
-        var atlasOutline = ToAtlas(outline, _font);
-        for (var i = 0; i < QuadCount; i++)
-        {
-            DrawGlyph(_quads[i], outlineTexture, GlyphFont.QuadMargin + atlasOutline, 0f, toPixels, outlineTint);
+            DrawGlyph(_quads[i], GlyphFont.QuadMargin + atlasOutline, toPixels, outlineTint);
         }
     }
 
@@ -137,12 +116,9 @@ public sealed class TextLayout
         return new Vector2(atlasOutline / _font.TextureWidth, atlasOutline / _font.TextureHeight);
     }
 
-    /// <summary>What outline quads add to their first texture coordinate, so the outline program tells them from glyphs.</summary>
-    public const float OutlineMarker = 2f;
-
     private float ToAtlas(float local, GlyphFont font) => local * font.BaseSize / _size;
 
-    private void DrawGlyph(in GlyphQuad quad, uint texture, float atlasMargin, float marker, in Matrix3x2 toPixels, Color tint)
+    private void DrawGlyph(in GlyphQuad quad, float atlasMargin, in Matrix3x2 toPixels, Color tint)
     {
         var font = _font!;
         var margin = atlasMargin * _size / font.BaseSize;
@@ -150,11 +126,11 @@ public sealed class TextLayout
         var atlas = quad.Atlas;
         var local = new RectangleF(ink.X - margin, ink.Y - margin, ink.Width + (2 * margin), ink.Height + (2 * margin));
         var uv = new RectangleF(
-            marker + ((atlas.X - atlasMargin) / font.TextureWidth),
+            (atlas.X - atlasMargin) / font.TextureWidth,
             (atlas.Y - atlasMargin) / font.TextureHeight,
             (atlas.Width + (2 * atlasMargin)) / font.TextureWidth,
             (atlas.Height + (2 * atlasMargin)) / font.TextureHeight);
-        QuadBatch.Draw(texture, toPixels, local, uv, tint);
+        QuadBatch.Draw(font.TextureId, toPixels, local, uv, tint);
     }
 
     private void BreakLines(GlyphFont glyphs, ReadOnlySpan<char> value, float scale, float maxWidth)
