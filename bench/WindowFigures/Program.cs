@@ -37,10 +37,12 @@ public static class Program
         var options = CommandLine.Parse(["--prefs", prefs]);
         options.Apply();
 
-        // As the game's Program: the boot's images decode while the window opens.
+        // As the game's Program: the boot's images decode at the screen's size while the window opens.
+        var display = DisplayProbe.Connect();
+        RaylibImageDecoder.Screen = display.ScreenSize;
         Resources.EarlyImageDecoder = RaylibImageDecoder.Instance;
         GameBoot.Prefetch();
-        var backend = new TimedBackend(new RaylibBackend { LayerCaching = !args.Contains("--no-layer-cache"), SpriteTrimming = !args.Contains("--no-sprite-trimming") });
+        var backend = new TimedBackend(new RaylibBackend(display: display) { LayerCaching = !args.Contains("--no-layer-cache"), SpriteTrimming = !args.Contains("--no-sprite-trimming") });
         var windowOpen = DateTime.Now - processStart;
         using var host = new EngineHost(backend);
         if (!GameBoot.Start(options))

@@ -6,7 +6,8 @@ namespace FishBox.Engine.Raylib;
 /// Asks, before the window library is called, whether it will find a display: without one it crashes the
 /// process instead of failing. Linux only (the library opens its window through X11, also under Wayland).
 /// The probe's connection stays open until disposed, after the window has its own: an X server that has
-/// just lost its last client resets, and refuses connections for that moment.
+/// just lost its last client resets, and refuses connections for that moment. It also reads the screen's size
+/// before the window opens, for the images that decode meanwhile.
 /// </summary>
 public sealed unsafe class DisplayProbe : IDisposable
 {
@@ -15,9 +16,10 @@ public sealed unsafe class DisplayProbe : IDisposable
     private readonly delegate* unmanaged<nint, int> _close;
     private nint _connection;
 
-    private DisplayProbe(string? problem, nint connection = 0, delegate* unmanaged<nint, int> close = null)
+    private DisplayProbe(string? problem, (int Width, int Height)? screenSize = null, nint connection = 0, delegate* unmanaged<nint, int> close = null)
     {
         Problem = problem;
+        ScreenSize = screenSize;
         _connection = connection;
         _close = close;
     }
@@ -25,8 +27,16 @@ public sealed unsafe class DisplayProbe : IDisposable
     /// <summary>Why no window can open (for example "DISPLAY is not set"); null when the display answered.</summary>
     public string? Problem { get; }
 
+    /// <summary>The X11 root window's size (all monitors) on Linux, the primary monitor's on Windows; null when unknown.</summary>
+    public (int Width, int Height)? ScreenSize { get; }
+
     public static DisplayProbe Connect()
     {
+        if (OperatingSystem.IsWindows())
+        {
+            return new DisplayProbe(null, PrimaryMonitor.Size());
+        }
+
         if (!OperatingSystem.IsLinux())
         {
             return new DisplayProbe(null);
@@ -49,9 +59,16 @@ public sealed unsafe class DisplayProbe : IDisposable
         var open = (delegate* unmanaged<nint, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
         var close = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
         var connection = open(0);
-        return connection == 0
-            ? new DisplayProbe($"the display {display} cannot be opened")
-            : new DisplayProbe(null, connection, close);
+        if (connection == 0)
+        {
+            return new DisplayProbe($"the display {display} cannot be opened");
+        }
+
+        var defaultScreen = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XDefaultScreen");
+        var width = (delegate* unmanaged<nint, int, int>)NativeLibrary.GetExport(x11, "XDisplayWidth");
+        var height = (delegate* unmanaged<nint, int, int>)NativeLibrary.GetExport(x11, "XDisplayHeight");
+        var screen = defaultScreen(connection);
+        return new DisplayProbe(null, (width(connection, screen), height(connection, screen)), connection, close);
     }
 
     public void Dispose()

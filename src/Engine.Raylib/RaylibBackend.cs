@@ -38,14 +38,15 @@ public sealed class RaylibBackend : IBackend
     private bool _disposed;
 
     /// <param name="placement">Where the game's window opens and how it is remembered; null for a plain window at the size given.</param>
-    public RaylibBackend(int width = WindowSizes.DefaultWidth, int height = WindowSizes.DefaultHeight, WindowPlacement? placement = null)
+    /// <param name="display">A probe connected earlier (the backend disposes it); null to connect one here.</param>
+    public RaylibBackend(int width = WindowSizes.DefaultWidth, int height = WindowSizes.DefaultHeight, WindowPlacement? placement = null, DisplayProbe? display = null)
     {
         RaylibLog.Install(static line => Log.Warning(line));
         // Always-run: raylib would otherwise block inside its event poll while minimised, and the game
         // could not hold its music; the host idles instead (see MinimizedWindow).
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         AudioDeviceOpening audio;
-        using (var display = DisplayProbe.Connect())
+        using (display ??= DisplayProbe.Connect())
         {
             // Without a display the window library crashes the process instead of failing: ask first.
             if (display.Problem is { } problem)
@@ -144,9 +145,10 @@ public sealed class RaylibBackend : IBackend
         return _betweenFrameClicks.TryTake(mapping.ToCanvas(Raylib_cs.Raylib.GetMousePosition()), out pointer);
     }
 
-    public Texture CreateTexture(string path, byte[] encoded) => CreateTexture(path, PrepareTexture(path, encoded, true));
+    public Texture CreateTexture(string path, byte[] encoded) => CreateTexture(path, PrepareTexture(path, encoded, true, false));
 
-    public PreparedTexture PrepareTexture(string path, byte[] encoded, bool mipmaps) => RaylibImageDecoder.Instance.PrepareTexture(path, encoded, mipmaps);
+    public PreparedTexture PrepareTexture(string path, byte[] encoded, bool mipmaps, bool fitScreen) =>
+        RaylibImageDecoder.Instance.PrepareTexture(path, encoded, mipmaps, fitScreen);
 
     public Texture CreateTexture(string path, PreparedTexture prepared)
     {
@@ -164,7 +166,8 @@ public sealed class RaylibBackend : IBackend
         {
             var texture = TextureDecoder.Upload(image);
             _textures.Add(texture);
-            return new Texture { Path = path, Width = texture.Width, Height = texture.Height, Handle = new GpuTexture(texture, image.Cover) };
+            // The engine sees the picture's own size; a texture fitted to the screen is the same picture with fewer pixels.
+            return new Texture { Path = path, Width = image.Width, Height = image.Height, Handle = new GpuTexture(texture, image.Cover) };
         }
         finally
         {

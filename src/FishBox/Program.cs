@@ -36,8 +36,11 @@ public static class Program
         }
 
         Resources.ReadOnCallingThread = headless;
-        if (!headless)
+        // The display is asked first: the backgrounds decode at the screen's size while the window opens.
+        var display = headless ? null : DisplayProbe.Connect();
+        if (display is not null)
         {
+            RaylibImageDecoder.Screen = display.ScreenSize;
             // The boot's images decode while the window opens; even naming them is left to a loading thread.
             Resources.EarlyImageDecoder = RaylibImageDecoder.Instance;
             Task.Run(GameBoot.Prefetch);
@@ -49,7 +52,7 @@ public static class Program
             // Without --window the window takes the size and place the last run left, or one that suits the screen.
             (int Width, int Height)? requested = given.TryGet(GameOptions.Window, out var asked) ? asked : null;
             var (width, height) = requested ?? (WindowSizes.DefaultWidth, WindowSizes.DefaultHeight);
-            backend = headless ? new HeadlessBackend() : new RaylibBackend(width, height, new WindowPlacement(requested));
+            backend = display is null ? new HeadlessBackend() : new RaylibBackend(width, height, new WindowPlacement(requested), display);
         }
         catch (Exception ex)
         {

@@ -3,15 +3,20 @@ using Raylib_cs;
 
 namespace FishBox.Engine.Raylib.Drawing;
 
-/// <summary>Pixels in raylib's memory (with their mipmaps when asked), decoded on a loading thread for the main thread to upload.</summary>
+/// <summary>
+/// Pixels in raylib's memory (with their mipmaps when asked), decoded on a loading thread for the main thread to upload.
+/// Its size is the picture's own, also when the pixels were resized to fit the screen.
+/// </summary>
 public sealed class DecodedImage : PreparedTexture
 {
     private Image _image;
     private bool _handedOver;
 
-    internal DecodedImage(Image image, string source, SpriteCover? cover)
+    internal DecodedImage(Image image, string source, SpriteCover? cover, int width, int height)
     {
         _image = image;
+        Width = width;
+        Height = height;
         Source = source;
         Cover = cover;
     }
@@ -20,9 +25,12 @@ public sealed class DecodedImage : PreparedTexture
 
     public string Source { get; }
 
-    public override int Width => _image.Width;
+    public override int Width { get; }
 
-    public override int Height => _image.Height;
+    public override int Height { get; }
+
+    /// <summary>The pixels' own size: smaller than <see cref="Width"/> × <see cref="Height"/> when fitted to the screen.</summary>
+    public (int Width, int Height) PixelSize => (_image.Width, _image.Height);
 
     public int Mipmaps => _image.Mipmaps;
 

@@ -15,7 +15,11 @@ public sealed class RaylibImageDecoder : IImageDecoder
     {
     }
 
-    public PreparedTexture PrepareTexture(string path, byte[] encoded, bool mipmaps) => TextureDecoder.Decode(encoded, path, mipmaps);
+    /// <summary>The screen images that fill the window are fitted to; set before loading starts, null when unknown (no resize).</summary>
+    public static (int Width, int Height)? Screen { get; set; }
+
+    public PreparedTexture PrepareTexture(string path, byte[] encoded, bool mipmaps, bool fitScreen) =>
+        TextureDecoder.Decode(encoded, path, mipmaps, fitScreen ? Screen : null);
 
     public PreparedFont PrepareFont(string path, byte[] ttf) => GlyphFont.Pack(ttf, GlyphFont.CodepointsOf(DefaultCharacters), path);
 

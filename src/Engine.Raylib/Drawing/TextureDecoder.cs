@@ -12,12 +12,16 @@ public static class TextureDecoder
     /// <summary>Decodes on the calling thread, which must own the GL context; throws naming <paramref name="source"/> on bad data.</summary>
     public static Texture2D FromPng(byte[] pngBytes, string source)
     {
-        using var image = Decode(pngBytes, source, true);
+        using var image = Decode(pngBytes, source, true, null);
         return Upload(image);
     }
 
-    /// <summary>Decodes on any thread; throws <see cref="InvalidDataException"/> naming <paramref name="source"/> on bad data.</summary>
-    public static DecodedImage Decode(byte[] pngBytes, string source, bool mipmaps)
+    /// <summary>
+    /// Decodes on any thread; throws <see cref="InvalidDataException"/> naming <paramref name="source"/> on bad data.
+    /// Given <paramref name="fitScreen"/>, an image larger than that screen needs is resized down to <see cref="ScreenFit.Size"/>;
+    /// the decoded image keeps its own size for the engine.
+    /// </summary>
+    public static DecodedImage Decode(byte[] pngBytes, string source, bool mipmaps, (int Width, int Height)? fitScreen)
     {
         var image = Raylib_cs.Raylib.LoadImageFromMemory(".png", pngBytes);
         unsafe
@@ -29,12 +33,19 @@ public static class TextureDecoder
             }
         }
 
+        var (width, height) = (image.Width, image.Height);
+        var (fitWidth, fitHeight) = ScreenFit.Size(width, height, fitScreen);
+        if (fitWidth != width || fitHeight != height)
+        {
+            Raylib_cs.Raylib.ImageResize(ref image, fitWidth, fitHeight);
+        }
+
         if (mipmaps)
         {
             Raylib_cs.Raylib.ImageMipmaps(ref image);
         }
 
-        return new DecodedImage(image, source, SpriteCover.Of(image));
+        return new DecodedImage(image, source, SpriteCover.Of(image), width, height);
     }
 
     /// <summary>Uploads on the thread that owns the GL context; filtered trilinearly when it has mipmaps, bilinearly otherwise.</summary>

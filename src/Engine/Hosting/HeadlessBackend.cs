@@ -72,10 +72,10 @@ public sealed class HeadlessBackend : IBackend
 
     public bool TryReadQueuedPointer(float canvasWidth, float canvasHeight, out PointerState pointer) => _queuedPointer.TryDequeue(out pointer);
 
-    public Texture CreateTexture(string path, byte[] encoded) => CreateTexture(path, PrepareTexture(path, encoded, true));
+    public Texture CreateTexture(string path, byte[] encoded) => CreateTexture(path, PrepareTexture(path, encoded, true, false));
 
     /// <summary>Reads only the size from the PNG header: nothing is drawn.</summary>
-    public PreparedTexture PrepareTexture(string path, byte[] encoded, bool mipmaps)
+    public PreparedTexture PrepareTexture(string path, byte[] encoded, bool mipmaps, bool fitScreen)
     {
         if (encoded.Length < 24 || !encoded.AsSpan(0, 8).SequenceEqual(PngSignature))
             throw new InvalidDataException($"'{path}' is not a PNG image.");

@@ -5,9 +5,11 @@ public interface IImageDecoder
 {
     /// <summary>
     /// Decodes encoded image bytes, with mipmaps when <paramref name="mipmaps"/> is set (for a texture drawn much
-    /// smaller than its size). Throws <see cref="InvalidDataException"/> for bytes it cannot decode.
+    /// smaller than its size). With <paramref name="fitScreen"/> (an image only ever drawn to fill the window) the
+    /// pixels may be kept at no more than the screen can show; the prepared size stays the image's own.
+    /// Throws <see cref="InvalidDataException"/> for bytes it cannot decode.
     /// </summary>
-    PreparedTexture PrepareTexture(string path, byte[] encoded, bool mipmaps);
+    PreparedTexture PrepareTexture(string path, byte[] encoded, bool mipmaps, bool fitScreen);
 
     /// <summary>Makes the font in <paramref name="ttf"/> ready to draw, short of the GPU. Throws <see cref="InvalidDataException"/> when the bytes are not a usable font.</summary>
     PreparedFont PrepareFont(string path, byte[] ttf);

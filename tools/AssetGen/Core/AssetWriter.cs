@@ -14,9 +14,10 @@ public sealed class AssetWriter(RepoPaths paths)
 
     /// <summary>
     /// Draws a sprite at 2x; the sidecar says pixelsPerUnit 2 and carries the border for 9-slices. Without
-    /// <paramref name="mipmaps"/> (for art never drawn much smaller than its size) the game decodes it faster.
+    /// <paramref name="mipmaps"/> (for art never drawn much smaller than its size) the game decodes it faster;
+    /// <paramref name="fitScreen"/> (art only drawn to fill the window) lets it keep no more pixels than the screen shows.
     /// </summary>
-    public void Sprite(string resourcePath, int width, int height, Action<SKCanvas> draw, SliceBorder? border = null, int pixelsPerUnit = 2, bool mipmaps = true)
+    public void Sprite(string resourcePath, int width, int height, Action<SKCanvas> draw, SliceBorder? border = null, int pixelsPerUnit = 2, bool mipmaps = true, bool fitScreen = false)
     {
         using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul))
             ?? throw new InvalidOperationException("Cannot create a " + width + "x" + height + " surface for " + resourcePath);
@@ -24,7 +25,7 @@ public sealed class AssetWriter(RepoPaths paths)
         draw(surface.Canvas);
         var image = surface.Snapshot();
         SavePng(resourcePath, image);
-        WriteSidecar(resourcePath, border, pixelsPerUnit, mipmaps);
+        WriteSidecar(resourcePath, border, pixelsPerUnit, mipmaps, fitScreen);
         _sprites.Add(new GeneratedSprite(resourcePath, image, border));
     }
 
@@ -32,7 +33,7 @@ public sealed class AssetWriter(RepoPaths paths)
     public void Sprite(string resourcePath, SKImage image, int pixelsPerUnit)
     {
         SavePng(resourcePath, image);
-        WriteSidecar(resourcePath, null, pixelsPerUnit, true);
+        WriteSidecar(resourcePath, null, pixelsPerUnit, true, false);
         _sprites.Add(new GeneratedSprite(resourcePath, image, null));
     }
 
@@ -54,13 +55,15 @@ public sealed class AssetWriter(RepoPaths paths)
         File.WriteAllBytes(file, data.ToArray());
     }
 
-    private void WriteSidecar(string resourcePath, SliceBorder? border, int pixelsPerUnit, bool mipmaps)
+    private void WriteSidecar(string resourcePath, SliceBorder? border, int pixelsPerUnit, bool mipmaps, bool fitScreen)
     {
         var json = new StringBuilder("{ ");
         if (border is { } b)
             json.Append(CultureInfo.InvariantCulture, $"\"border\": [{b.Left}, {b.Bottom}, {b.Right}, {b.Top}], ");
         if (!mipmaps)
             json.Append("\"mipmaps\": false, ");
+        if (fitScreen)
+            json.Append("\"fitScreen\": true, ");
         json.Append(CultureInfo.InvariantCulture, $"\"pixelsPerUnit\": {pixelsPerUnit} }}\n");
         File.WriteAllText(Path.Combine(paths.Resources, resourcePath + ".sprite.json"), json.ToString());
     }

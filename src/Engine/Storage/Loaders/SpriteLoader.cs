@@ -5,8 +5,10 @@ using FishBox.Engine.Rendering;
 namespace FishBox.Engine.Storage.Loaders;
 
 /// <summary>
-/// A PNG with an optional sidecar "name.sprite.json": { "border": [l, b, r, t], "pixelsPerUnit": 2, "mipmaps": false }.
+/// A PNG with an optional sidecar "name.sprite.json": { "border": [l, b, r, t], "pixelsPerUnit": 2, "mipmaps": false, "fitScreen": true }.
 /// "mipmaps" (true by default) is for a picture drawn much smaller than its size; without them it is filtered bilinearly.
+/// "fitScreen" (false by default) is for a picture only ever drawn to fill the window: its pixels may be kept at the
+/// screen's size. A 9-slice is drawn by its pixels, so it cannot have both.
 /// </summary>
 internal sealed class SpriteLoader : AssetLoader
 {
@@ -18,8 +20,8 @@ internal sealed class SpriteLoader : AssetLoader
     {
         var bytes = File.ReadAllBytes(file);
         var sidecar = Path.ChangeExtension(file, null) + SidecarExtension;
-        var settings = File.Exists(sidecar) ? ReadSidecar(path + SidecarExtension, File.ReadAllBytes(sidecar)) : new SpriteSettings(Vector4.Zero, 1f, true);
-        return new PreparedSprite(Resources.Images.PrepareTexture(path, bytes, settings.Mipmaps), settings);
+        var settings = File.Exists(sidecar) ? ReadSidecar(path + SidecarExtension, File.ReadAllBytes(sidecar)) : new SpriteSettings(Vector4.Zero, 1f, true, false);
+        return new PreparedSprite(Resources.Images.PrepareTexture(path, bytes, settings.Mipmaps, settings.FitScreen), settings);
     }
 
     public override Asset Finish(string path, object prepared)
@@ -44,6 +46,7 @@ internal sealed class SpriteLoader : AssetLoader
         var border = Vector4.Zero;
         var pixelsPerUnit = 1f;
         var mipmaps = true;
+        var fitScreen = false;
         using var doc = ParseJson(name, json);
         if (doc.RootElement.ValueKind != JsonValueKind.Object)
             throw new InvalidDataException($"{name}: expected an object.");
@@ -66,11 +69,18 @@ internal sealed class SpriteLoader : AssetLoader
                         throw new InvalidDataException($"{name}: mipmaps: expected true or false.");
                     mipmaps = p.Value.GetBoolean();
                     break;
+                case "fitScreen":
+                    if (p.Value.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+                        throw new InvalidDataException($"{name}: fitScreen: expected true or false.");
+                    fitScreen = p.Value.GetBoolean();
+                    break;
                 default:
                     throw new InvalidDataException($"{name}: unknown key '{p.Name}'.");
             }
         }
-        return new SpriteSettings(border, pixelsPerUnit, mipmaps);
+        if (fitScreen && border != Vector4.Zero)
+            throw new InvalidDataException($"{name}: fitScreen: a sprite with a border is drawn by its pixels and cannot be fitted to the screen.");
+        return new SpriteSettings(border, pixelsPerUnit, mipmaps, fitScreen);
     }
 
     private static JsonDocument ParseJson(string name, byte[] json)
@@ -85,7 +95,7 @@ internal sealed class SpriteLoader : AssetLoader
         }
     }
 
-    private sealed record SpriteSettings(Vector4 Border, float PixelsPerUnit, bool Mipmaps);
+    private sealed record SpriteSettings(Vector4 Border, float PixelsPerUnit, bool Mipmaps, bool FitScreen);
 
     private sealed record PreparedSprite(PreparedTexture Image, SpriteSettings Settings);
 }

@@ -1,0 +1,67 @@
+using System.Numerics;
+using FishBox.Engine.Raylib.Drawing;
+using FishBox.Engine.Rendering;
+
+namespace FishBox.Engine.Raylib.Tests;
+
+/// <summary>A background fitted to the screen: fewer pixels, the same sprite to the engine, the same picture in the window.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class FittedBackgroundTests(WindowFixture window)
+{
+    private const string Background = "Sprites/bg_home";
+
+    [WindowFact]
+    public void A_fitted_background_keeps_its_size_for_the_engine()
+    {
+        var backend = window.Backend;
+        var bytes = BackgroundBytes();
+        var previous = RaylibImageDecoder.Screen;
+        RaylibImageDecoder.Screen = (1920, 1080);
+        try
+        {
+            var fitted = Assert.IsType<DecodedImage>(backend.PrepareTexture(Background, bytes, false, true));
+            var plain = Assert.IsType<DecodedImage>(backend.PrepareTexture(Background, bytes, false, false));
+
+            Assert.Equal((1920, 1080), fitted.PixelSize);
+            Assert.Equal((2560, 1440), plain.PixelSize);
+            Assert.Equal((2560, 1440), (fitted.Width, fitted.Height));
+            var sprite = new Sprite { Texture = backend.CreateTexture(Background, fitted), PixelsPerUnit = 1 };
+            Assert.Equal((2560f, 1440f), (sprite.Width, sprite.Height));
+            Assert.Equal((2560, 1440), (sprite.Texture.Width, sprite.Texture.Height));
+            plain.Dispose();
+        }
+        finally
+        {
+            RaylibImageDecoder.Screen = previous;
+        }
+    }
+
+    [WindowFact]
+    public void A_fitted_background_draws_the_same_picture_in_a_1280_by_720_window()
+    {
+        var backend = window.Backend;
+        using var folder = new TempFolder();
+        var full = Shoot(backend, folder.File("full.png"), TextureDecoder.Decode(BackgroundBytes(), Background, false, null));
+        var fitted = Shoot(backend, folder.File("fitted.png"), TextureDecoder.Decode(BackgroundBytes(), Background, false, (1920, 1080)));
+
+        // Resampled twice, the fitted picture is a little softer on its sharp outlines (about 0.6 % of the pixels
+        // move by more than 8 levels, the most by about 31); the water, light and colours stay as they were.
+        var softened = PixelDifference.Count(full, fitted, 8);
+        Assert.True(softened < 1280 * 720 / 100, $"{softened} pixels differ by more than 8 levels in a channel");
+        Assert.Equal(0, PixelDifference.Count(full, fitted, 48));
+    }
+
+    private static byte[] BackgroundBytes() =>
+        File.ReadAllBytes(WindowFixture.RepositoryFile("src/FishBox/Assets/Resources/" + Background + ".png"));
+
+    private static string Shoot(RaylibBackend backend, string path, DecodedImage image)
+    {
+        var sprite = new Sprite { Texture = backend.CreateTexture(Background, image), PixelsPerUnit = 1 };
+        var list = new DrawList { CanvasWidth = 1920, CanvasHeight = 1080 };
+        TestQuads.Add(list, Matrix3x2.Identity, new RectF(0, 0, 1920, 1080), Color.White, sprite);
+        backend.BeginFrame();
+        backend.Present(list);
+        backend.SaveScreenshot(path);
+        return path;
+    }
+}
