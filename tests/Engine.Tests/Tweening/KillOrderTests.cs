@@ -9,7 +9,7 @@ public class KillOrderTests
 {
     private const float Frame = 1f / 64f;
 
-    // A and B have played a frame; C, D and E were made this frame. Every end moves the last tween of the target into
+    // A and B have played a frame and have been looked up; C, D and E were made this frame. Every end moves the last tween of the target into
     // the place it leaves, which is the order a kill by target then runs the kill callbacks in.
     [Theory]
     [InlineData("")]
@@ -30,6 +30,8 @@ public class KillOrderTests
         Make("A");
         Make("B");
         host.Step(1, Frame);
+        // A look at the index lists A and B, so the table covers listed tweens and ones made after them.
+        Assert.True(Tweens.IsTweening(node));
         Make("C");
         Make("D");
         Make("E");
