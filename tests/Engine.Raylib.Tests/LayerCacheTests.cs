@@ -104,31 +104,7 @@ public sealed class LayerCacheTests(WindowFixture window) : IDisposable
             backend.LayerCaching = true;
         }
 
-        var a = Raylib_cs.Raylib.LoadImage(cached);
-        var b = Raylib_cs.Raylib.LoadImage(full);
-        try
-        {
-            Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
-            var differing = 0;
-            for (var y = 0; y < a.Height; y++)
-            {
-                for (var x = 0; x < a.Width; x++)
-                {
-                    var p = Raylib_cs.Raylib.GetImageColor(a, x, y);
-                    var q = Raylib_cs.Raylib.GetImageColor(b, x, y);
-                    if (Math.Abs(p.R - q.R) > Tolerance || Math.Abs(p.G - q.G) > Tolerance || Math.Abs(p.B - q.B) > Tolerance)
-                    {
-                        differing++;
-                    }
-                }
-            }
-
-            Assert.True(differing == 0, name + ": " + differing + " pixels differ by more than " + Tolerance + " in a channel");
-        }
-        finally
-        {
-            Raylib_cs.Raylib.UnloadImage(a);
-            Raylib_cs.Raylib.UnloadImage(b);
-        }
+        var differing = PixelDifference.Count(cached, full, Tolerance);
+        Assert.True(differing == 0, name + ": " + differing + " pixels differ by more than " + Tolerance + " in a channel");
     }
 }

@@ -1,12 +1,14 @@
 #!/usr/bin/env bash
-# Sprite trimming (a sprite fills only the cells of its texture that can take colour) side by side under
-# Xvfb (software GL), one run each, back to back: the floor (the bare window drawing one full-screen picture
-# and twenty texts), the game's screens (bench/WindowFigures) trimmed, the floor again, the screens drawn
-# with whole quads (--no-sprite-trimming), the floor again.
+# One of the renderer's savings side by side under Xvfb (software GL), one run each, back to back: the floor
+# (the bare window drawing one full-screen picture and twenty texts), the game's screens (bench/WindowFigures)
+# as they are, the floor again, the screens with the saving switched off, the floor again.
+# SWITCH is the bench's switch that turns it off: --no-layer-cache (still layers replayed from a window-sized
+# picture) or --no-sprite-trimming (sprites fill only the cells of their texture that can take colour).
 # Sound goes to a PulseAudio null sink of this script's own.
-# Usage: bench/sprite-trimming.sh [SECONDS]   (from anywhere; needs xvfb and pulseaudio)
+# Usage: bench/with-and-without.sh SWITCH [SECONDS]   (from anywhere; needs xvfb and pulseaudio)
 set -euo pipefail
-seconds=${1:-10}
+switch=${1:?usage: bench/with-and-without.sh --no-layer-cache|--no-sprite-trimming [SECONDS]}
+seconds=${2:-10}
 cd "$(dirname "$0")/.."
 dotnet build -c Release -v q -nologo bench/BareWindow >/dev/null
 dotnet build -c Release -v q -nologo bench/WindowFigures >/dev/null
@@ -35,10 +37,10 @@ screens() {
     window "$figures" --seconds "$seconds" --flights 5 "$@" | grep -v '^window open\|^first drawn\|^home view takes'
 }
 floor
-echo "== game, sprites trimmed (load $(cut -d' ' -f1 /proc/loadavg))"
+echo "== game as it is (load $(cut -d' ' -f1 /proc/loadavg))"
 screens
 floor
-echo "== game, whole quads (load $(cut -d' ' -f1 /proc/loadavg))"
-screens --no-sprite-trimming
+echo "== game with $switch (load $(cut -d' ' -f1 /proc/loadavg))"
+screens "$switch"
 floor
 echo "load average after: $(cat /proc/loadavg)"
