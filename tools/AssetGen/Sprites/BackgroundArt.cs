@@ -11,10 +11,11 @@ public static class BackgroundArt
     public static void Write(AssetWriter writer)
     {
         // Backgrounds cover the window: from 1280 × 720 up they are drawn at half their size or more, and the game
-        // keeps them at no more than the screen's size.
+        // keeps those it shows after the first frame at no more than the screen's size.
         writer.Sprite("Sprites/bg_game", Width, Height, DrawGame, pixelsPerUnit: 1, mipmaps: false, fitScreen: true);
         writer.Sprite("Sprites/bg_home", Width, Height, DrawHome, pixelsPerUnit: 1, mipmaps: false, fitScreen: true);
-        writer.Sprite("Sprites/bg_loading", Width, Height, DrawLoading, pixelsPerUnit: 1, mipmaps: false, fitScreen: true);
+        // The loading screen's first frame waits for its background: resizing it there would cost more than its upload saves.
+        writer.Sprite("Sprites/bg_loading", Width, Height, DrawLoading, pixelsPerUnit: 1, mipmaps: false);
     }
 
     private static void DrawGame(SKCanvas c)
