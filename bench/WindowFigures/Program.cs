@@ -32,7 +32,9 @@ public static class Program
         CultureInfo.CurrentCulture = Inv;
         var seconds = double.Parse(Option(args, "--seconds") ?? "10", Inv);
         var flights = int.Parse(Option(args, "--flights") ?? "5", Inv);
-        var prefs = Path.Combine(Path.GetTempPath(), "fishbox-figures-" + Environment.ProcessId + ".json");
+        // A folder of its own: the preferences leave a backup and a lock beside the file.
+        var prefsFolder = Directory.CreateTempSubdirectory("fishbox-figures-");
+        var prefs = Path.Combine(prefsFolder.FullName, "prefs.json");
         Log.OutputEnabled = false;
         var options = CommandLine.Parse(["--prefs", prefs]);
         options.Apply();
@@ -108,7 +110,7 @@ public static class Program
         var process = Process.GetCurrentProcess();
         Console.WriteLine(string.Format(Inv, "rss: {0:F1} MiB (peak {1:F1} MiB), managed heap {2:F1} MiB",
             process.WorkingSet64 / 1048576.0, process.PeakWorkingSet64 / 1048576.0, GC.GetTotalMemory(false) / 1048576.0));
-        File.Delete(prefs);
+        prefsFolder.Delete(recursive: true);
         return 0;
     }
 

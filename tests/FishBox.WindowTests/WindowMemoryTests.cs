@@ -1,8 +1,12 @@
 namespace FishBox.WindowTests;
 
 /// <summary>The window's size, place and full-screen state, carried from one run of the game to the next.</summary>
-public sealed class WindowMemoryTests
+public sealed class WindowMemoryTests : IDisposable
 {
+    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("fishbox-window-memory-");
+
+    public void Dispose() => _folder.Delete(recursive: true);
+
     [GameWindowFact(usesXdotool: true)]
     public void SizeAndPlaceComeBackAtTheNextStart()
     {
@@ -73,6 +77,5 @@ public sealed class WindowMemoryTests
         Assert.Equal(0, second.Quit());
     }
 
-    private static string NewPrefsFile() =>
-        Path.Combine(Directory.CreateTempSubdirectory("fishbox-window-memory-").FullName, "prefs.json");
+    private string NewPrefsFile() => Path.Combine(_folder.FullName, "prefs.json");
 }

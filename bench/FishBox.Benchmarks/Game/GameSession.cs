@@ -31,7 +31,8 @@ internal sealed class GameSession : IDisposable
     {
         GameProcessState.ResetForTests();
         var host = new HeadlessHost();
-        var prefs = Path.Combine(Path.GetTempPath(), $"fishbox-bench-{Environment.ProcessId}-{Guid.NewGuid():N}.json");
+        // A folder of its own: the preferences leave a backup and a lock beside the file.
+        var prefs = Path.Combine(Directory.CreateTempSubdirectory("fishbox-bench-").FullName, "prefs.json");
         Resources.ReadOnCallingThread = true;
         var options = FishBox.Engine.Platform.CommandLine.Parse(["--prefs", prefs]);
         options.Apply();
@@ -88,6 +89,6 @@ internal sealed class GameSession : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        File.Delete(_prefsPath);
+        Directory.Delete(Path.GetDirectoryName(_prefsPath)!, recursive: true);
     }
 }
