@@ -19,14 +19,8 @@ trap cleanup EXIT
 export DISPLAY=:${EXIT_DISPLAY:-96}
 Xvfb "$DISPLAY" -screen 0 1920x1080x24 -nolisten tcp >/dev/null 2>&1 &
 xvfb_pid=$!
-if [ -z "${PULSE_SERVER:-}" ]; then
-    mkdir "$work/pulse"
-    pulseaudio -n --daemonize=no --use-pid-file=no --exit-idle-time=-1 --load=module-null-sink \
-        --load="module-native-protocol-unix socket=$work/pulse/native" >/dev/null 2>&1 &
-    pulse_pid=$!
-    for _ in $(seq 50); do [ -S "$work/pulse/native" ] && break; sleep 0.1; done
-    export PULSE_SERVER=unix:$work/pulse/native
-fi
+. bench/null-sink.sh
+start_null_sink "$work/pulse"
 sleep 1
 
 echo "load average before: $(cut -d' ' -f1-3 /proc/loadavg)"

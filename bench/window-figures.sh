@@ -29,16 +29,11 @@ floor() {
     dotnet bench/BareWindow/bin/Release/net10.0/FishBox.BareWindow.dll --picture --seconds "$seconds" --fps 60 2>/dev/null | grep '^cpu:') (load $(cut -d' ' -f1 /proc/loadavg))"
 }
 
-if [ -z "${PULSE_SERVER:-}" ] && command -v pulseaudio >/dev/null 2>&1; then
-  # A sound server of this script's own, stopped by its process id (others may run their own).
-  socket_dir=$(mktemp -d)
-  pulseaudio -n --daemonize=no --use-pid-file=no --exit-idle-time=-1 --load=module-null-sink \
-    --load="module-native-protocol-unix socket=$socket_dir/native" 2>/dev/null &
-  pulse_pid=$!
-  trap 'kill "$pulse_pid" 2>/dev/null || true; rm -rf "$socket_dir"' EXIT
-  for _ in $(seq 50); do [ -S "$socket_dir/native" ] && break; sleep 0.1; done
-  export PULSE_SERVER=unix:$socket_dir/native
-fi
+# A sound server of this script's own, stopped by its process id (others may run their own).
+socket_dir=$(mktemp -d)
+trap 'kill "${pulse_pid:-}" 2>/dev/null || true; rm -rf "$socket_dir"' EXIT
+. bench/null-sink.sh
+start_null_sink "$socket_dir"
 
 for run in $(seq "$runs"); do
   echo "== run $run of $runs (load average $(cut -d' ' -f1-3 /proc/loadavg))"

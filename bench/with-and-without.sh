@@ -19,11 +19,8 @@ cleanup() {
     rm -rf "$work"
 }
 trap cleanup EXIT
-HOME=$work XDG_RUNTIME_DIR=$work pulseaudio -n --daemonize=no --use-pid-file=no --exit-idle-time=-1 \
-    --load=module-null-sink --load="module-native-protocol-unix socket=$work/native" >/dev/null 2>&1 &
-pulse_pid=$!
-for _ in $(seq 50); do [ -S "$work/native" ] && break; sleep 0.1; done
-export PULSE_SERVER=unix:$work/native
+. bench/null-sink.sh
+start_null_sink "$work/pulse"
 
 window() { xvfb-run -a -s "-screen 0 1920x1080x24" dotnet "$@" 2>/dev/null; }
 figures=bench/WindowFigures/bin/Release/net10.0/FishBox.WindowFigures.dll
