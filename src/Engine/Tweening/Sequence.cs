@@ -20,20 +20,20 @@ public readonly struct Sequence
     internal SequenceCore? Live => _core is not null && _core.Generation == _generation && _core.IsAlive ? _core : null;
 
     /// <summary>Places the tween after everything added so far.</summary>
-    public Sequence Append(Tween tween) => Add(tween.Live, joined: false);
+    public Sequence Append(Tween tween) => Add(tween.Live, null, joined: false);
 
-    public Sequence Append(Sequence sequence) => Add(sequence.Live, joined: false);
+    public Sequence Append(Sequence sequence) => Add(null, sequence.Live, joined: false);
 
     /// <summary>Starts the tween together with the step added last.</summary>
-    public Sequence Join(Tween tween) => Add(tween.Live, joined: true);
+    public Sequence Join(Tween tween) => Add(tween.Live, null, joined: true);
 
-    public Sequence Join(Sequence sequence) => Add(sequence.Live, joined: true);
+    public Sequence Join(Sequence sequence) => Add(null, sequence.Live, joined: true);
 
     /// <summary>Adds a pause of <paramref name="seconds"/> after everything added so far.</summary>
     public Sequence AppendInterval(float seconds)
     {
         if (Live is { } core && !core.HasStarted)
-            core.Add(null, joined: false, float.IsFinite(seconds) && seconds > 0f ? seconds : 0f);
+            core.Add(new SequenceItem { Interval = float.IsFinite(seconds) && seconds > 0f ? seconds : 0f });
         return this;
     }
 
@@ -80,10 +80,11 @@ public readonly struct Sequence
         Tweens.Runner.End(core, complete);
     }
 
-    private Sequence Add(Playable? child, bool joined)
+    private Sequence Add(TweenCore? tween, SequenceCore? sequence, bool joined)
     {
+        Playable? child = tween is not null ? tween : sequence;
         if (Live is { } core && child is not null && Tweens.Runner.Adopt(core, child))
-            core.Add(child, joined, 0f);
+            core.Add(new SequenceItem { Tween = tween, Sequence = sequence, Joined = joined });
         return this;
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace FishBox.Engine.Tweening;
 
 /// <summary>The pooled state of one sequence: its steps and its playhead.</summary>
@@ -23,14 +25,25 @@ internal sealed class SequenceCore : Playable
         }
     }
 
-    internal void Add(Playable? child, bool joined, float interval)
+    internal void Add(in SequenceItem item)
     {
         if (_count == _items.Length)
             Array.Resize(ref _items, _count * 2);
-        _items[_count++] = new SequenceItem { Child = child, Joined = joined, Interval = interval };
+        _items[_count++] = item;
     }
 
-    internal override bool Advance(float time)
+    internal override bool Advance(float time) => Advance<AtTop>(time);
+
+    // A struct type argument has the runtime compile a copy of the walk per level, so the walk of a sequence that
+    // is a step (each coin of a flight) is inlined into its parent's instead of costing a call per step and frame.
+    // Deeper levels call.
+    private struct AtTop;
+
+    private struct Nested;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool Advance<TLevel>(float time)
+        where TLevel : struct
     {
         if (!_laidOut)
             Layout();
@@ -56,7 +69,11 @@ internal sealed class SequenceCore : Playable
             else
             {
                 child.State = PlayState.Playing;
-                if (child.Advance(time - item.Start))
+                var local = time - item.Start;
+                var ended = item.Tween is { } tween ? tween.Advance(local)
+                    : typeof(TLevel) == typeof(AtTop) ? item.Sequence!.Advance<Nested>(local)
+                    : item.Sequence!.Advance(local);
+                if (ended)
                 {
                     item.Done = true;
                     if (child.State == PlayState.Playing)

@@ -4,12 +4,12 @@ namespace FishBox.Engine.Tweening;
 
 /// <summary>
 /// A tween of a property of an engine object (a node's scale, a group's alpha): it needs no delegates, and it
-/// ends, killed, when its subject is destroyed. A kind says how to read and set the property.
+/// ends, killed, when its subject is destroyed. A kind reads the property and writes it mixed; being sealed and
+/// not generic, its write is compiled whole, so a frame makes one call per tween.
 /// </summary>
-internal abstract class SubjectTween<TSubject, T, TMix> : TweenCore
+internal abstract class SubjectTween<TSubject, T> : TweenCore
     where TSubject : EngineObject
     where T : struct
-    where TMix : struct, IMix<T>
 {
     internal TSubject? Subject;
     internal T Start;
@@ -19,11 +19,7 @@ internal abstract class SubjectTween<TSubject, T, TMix> : TweenCore
 
     protected abstract T Read(TSubject subject);
 
-    protected abstract void Set(TSubject subject, T value);
-
     protected sealed override void ReadStart() => Start = Read(Subject!);
-
-    protected sealed override void Write(float e) => Set(Subject!, TMix.Of(Start, End, e));
 
     protected sealed override void ClearValues() => Subject = null;
 }

@@ -1,9 +1,11 @@
+using System.Runtime.CompilerServices;
+
 namespace FishBox.Engine.Tweening;
 
 /// <summary>
 /// The pooled state of one tween: its timing, loops and ease. What it reads and writes belongs to its kind, one
 /// small sealed class each under Kinds/ (through a getter and setter, <see cref="AccessorTween{T, TMix}"/>, or a
-/// property of a node or group, <see cref="SubjectTween{TSubject, T, TMix}"/>), so a value always reaches its
+/// property of a node or group, <see cref="SubjectTween{TSubject, T}"/>), so a value always reaches its
 /// setter with the setter's own type and a new kind is one new class and its creation method.
 /// </summary>
 internal abstract class TweenCore : Playable
@@ -24,6 +26,8 @@ internal abstract class TweenCore : Playable
     /// <summary>True when the tween writes to an object of its own, which it watches whatever its target.</summary>
     internal virtual bool WatchesSubject => false;
 
+    // Inlined where a sequence advances its tween steps: most tweens play as steps.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal sealed override bool Advance(float time)
     {
         Time = time;

@@ -169,6 +169,40 @@ public class SequenceTests
         Assert.Equal((10f, 5f), (joined.LocalPosition.Y, after.LocalPosition.Y), new TupleComparer(1e-4f));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Sequences_nested_three_deep_play_their_steps_in_time_and_end_inside_out(bool killed)
+    {
+        using var host = new HeadlessHost();
+        var node = new Node("n");
+        var calls = new List<string>();
+        var innermost = Tweens.Sequence()
+            .Append(node.TweenLocalY(10f, 0.5f).SetEase(Ease.Linear).OnKill(() => calls.Add("tween")))
+            .OnKill(() => calls.Add("innermost"));
+        var middle = Tweens.Sequence().AppendInterval(0.25f).Append(innermost).OnKill(() => calls.Add("middle"));
+        var outer = Tweens.Sequence().AppendInterval(0.25f).Append(middle).OnKill(() => calls.Add("outer"));
+
+        host.Step(Frames(0.5f), Frame);
+        Assert.Equal(0f, node.LocalPosition.Y);
+        host.Step(Frames(0.25f), Frame);
+        Assert.Equal(5f, node.LocalPosition.Y, 1e-3f);
+        if (killed)
+        {
+            outer.Kill();
+            host.Step(Frames(0.5f), Frame);
+            Assert.Equal(5f, node.LocalPosition.Y, 1e-3f);
+        }
+        else
+        {
+            host.Step(Frames(0.25f), Frame);
+            Assert.Equal(10f, node.LocalPosition.Y);
+        }
+
+        Assert.Equal(["tween", "innermost", "middle", "outer"], calls);
+        Assert.Equal(0, Tweens.PlayingCount);
+    }
+
     [Fact]
     public void A_running_tween_cannot_become_a_step()
     {

@@ -2,14 +2,14 @@ using FishBox.Engine.Scene;
 
 namespace FishBox.Engine.Tweening;
 
-internal sealed class LocalYTween : SubjectTween<Node, float, FloatMix>
+internal sealed class LocalYTween : SubjectTween<Node, float>
 {
     protected override float Read(Node subject) => subject.LocalPosition.Y;
 
-    protected override void Set(Node subject, float value)
+    protected override void Write(float e)
     {
-        var local = subject.LocalPosition;
-        local.Y = value;
-        subject.LocalPosition = local;
+        var local = Subject!.LocalPosition;
+        local.Y = FloatMix.Of(Start, End, e);
+        Subject.LocalPosition = local;
     }
 }

@@ -3,14 +3,14 @@ using FishBox.Engine.Scene;
 namespace FishBox.Engine.Tweening;
 
 /// <summary>The node's world x; its world y and z stay.</summary>
-internal sealed class WorldXTween : SubjectTween<Node, float, FloatMix>
+internal sealed class WorldXTween : SubjectTween<Node, float>
 {
     protected override float Read(Node subject) => subject.Position.X;
 
-    protected override void Set(Node subject, float value)
+    protected override void Write(float e)
     {
-        var world = subject.Position;
-        world.X = value;
-        subject.Position = world;
+        var world = Subject!.Position;
+        world.X = FloatMix.Of(Start, End, e);
+        Subject.Position = world;
     }
 }
