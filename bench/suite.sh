@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # The whole suite behind the table in docs/performance.md, in one run, with the load average before each part:
-# every BenchmarkDotNet benchmark (short job), the managed heap over 10,000 turns, start-up against an empty console
-# program and a bare window (bench/startup.sh), exit (bench/exit.sh), and the window's screens beside their floors
+# every BenchmarkDotNet benchmark (short job), the coin flight's tweens again with TieredPGO off (as the game
+# runs), the managed heap over 10,000 turns, start-up against an empty console program and a bare window
+# (bench/startup.sh), exit (bench/exit.sh), and the window's screens beside their floors
 # (bench/window-figures.sh), and the tap-response tests. The machine is shared: figures from a loaded run are upper bounds.
 # Usage: bench/suite.sh > suite.log   (from anywhere; needs xvfb, pulseaudio and hyperfine)
 set -euo pipefail
@@ -13,6 +14,8 @@ echo "$(nproc) cores, $(lscpu | sed -n 's/^Model name: *//p'), $(dotnet --versio
 git log -1 --format='commit %h %s'
 part "benchmarks"
 dotnet run -c Release --project bench/FishBox.Benchmarks -- --filter '*' --job short 2>&1 | grep '^|\|^// \* Summary\|^Runtime='
+part "coin flight's tweens as the game runs them (TieredPGO off)"
+dotnet run -c Release --project bench/FishBox.Benchmarks -- --filter '*CoinFlightTween*' --job short --envVars DOTNET_TieredPGO:0 2>&1 | grep '^|'
 part "managed heap over 10,000 turns"
 dotnet run -c Release --project bench/FishBox.Benchmarks -- --soak 10000
 part "start-up"
