@@ -86,9 +86,9 @@ public sealed class Node : EngineObject
         set
         {
             _localPosition = value;
-            if (Rect is not null)
-                Rect.SetLocalPivotPosition(new Vector2(value.X, value.Y));
             TransformVersion++;
+            // The UI node's work comes last, so for a plain node the setter is just the store and the bump.
+            Rect?.SetLocalPivotPosition(new Vector2(value.X, value.Y));
         }
     }
 

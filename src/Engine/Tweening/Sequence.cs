@@ -33,7 +33,7 @@ public readonly struct Sequence
     public Sequence AppendInterval(float seconds)
     {
         if (Live is { } core && !core.HasStarted)
-            core.Add(new SequenceItem { Interval = float.IsFinite(seconds) && seconds > 0f ? seconds : 0f });
+            core.AddInterval(float.IsFinite(seconds) && seconds > 0f ? seconds : 0f);
         return this;
     }
 
@@ -84,7 +84,7 @@ public readonly struct Sequence
     {
         Playable? child = tween is not null ? tween : sequence;
         if (Live is { } core && child is not null && Tweens.Runner.Adopt(core, child))
-            core.Add(new SequenceItem { Tween = tween, Sequence = sequence, Joined = joined });
+            core.AddStep(tween, sequence, joined);
         return this;
     }
 }

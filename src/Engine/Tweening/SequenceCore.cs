@@ -25,11 +25,26 @@ internal sealed class SequenceCore : Playable
         }
     }
 
-    internal void Add(in SequenceItem item)
+    /// <summary>Adds a tween or sequence as the next step.</summary>
+    internal void AddStep(TweenCore? tween, SequenceCore? sequence, bool joined)
+    {
+        // Slots past the count are always clear, so only the one step that is there is stored: a copy of a
+        // whole item would store both references, each behind the garbage collector's write check.
+        ref var item = ref NextSlot();
+        if (tween is not null)
+            item.Tween = tween;
+        else
+            item.Sequence = sequence;
+        item.Joined = joined;
+    }
+
+    internal void AddInterval(float seconds) => NextSlot().Interval = seconds;
+
+    private ref SequenceItem NextSlot()
     {
         if (_count == _items.Length)
             Array.Resize(ref _items, _count * 2);
-        _items[_count++] = item;
+        return ref _items[_count++];
     }
 
     internal override bool Advance(float time) => Advance<AtTop>(time);
