@@ -4,8 +4,8 @@ namespace FishBox.Engine.Tweening;
 
 /// <summary>
 /// A list of references held in an array of structs. Every store into an array of a class that has subclasses
-/// checks the stored object's type first; making and ending a coin flight does a few hundred such stores, and
-/// that check was a tenth of its cost.
+/// checks the stored object's type first; making and ending a few dozen nested sequences does a few hundred
+/// such stores, and that check was a tenth of its cost.
 /// </summary>
 internal sealed class RefList<T>
     where T : class

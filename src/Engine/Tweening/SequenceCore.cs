@@ -50,8 +50,8 @@ internal sealed class SequenceCore : Playable
     internal override bool Advance(float time) => Advance<AtTop>(time);
 
     // A struct type argument has the runtime compile a copy of the walk per level, so the walk of a sequence that
-    // is a step (each coin of a flight) is inlined into its parent's instead of costing a call per step and frame.
-    // Deeper levels call.
+    // is a step (many small sequences joined in one) is inlined into its parent's instead of costing a call per
+    // step and frame. Deeper levels call.
     private struct AtTop;
 
     private struct Nested;
