@@ -9,10 +9,10 @@ public class LayeringTests
         // The compiler keeps a reference only when code uses it (constants are copied in), so a game file that
         // calls the backend shows up here even if someone gave the project the reference back.
         var game = typeof(GameBoot).Assembly;
-        var references = game.GetReferencedAssemblies().Select(a => a.Name).ToList();
+        var references = game.GetReferencedAssemblies().Select(a => a.Name ?? "").ToList();
 
         Assert.Equal("FishBox.Game", game.GetName().Name);
         Assert.Contains("FishBox.Engine", references);
-        Assert.DoesNotContain(references, name => name!.Contains("Raylib", StringComparison.OrdinalIgnoreCase));
+        Assert.DoesNotContain(references, name => name.Contains("Raylib", StringComparison.OrdinalIgnoreCase));
     }
 }
