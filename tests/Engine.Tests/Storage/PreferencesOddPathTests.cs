@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Net.Sockets;
 using System.Text;
 using FishBox.Engine.Hosting;
@@ -272,8 +271,8 @@ public sealed class PreferencesOddPathTests : IDisposable
                 socket.Bind(new UnixDomainSocketEndPoint(path));
                 return socket;
             default:
-                using (var make = Process.Start(kind == "fifo" ? "mkfifo" : "mknod", kind == "fifo" ? [path] : [path, "c", "1", "3"]))
-                    make.WaitForExit();
+                var make = ChildProcess.Run(kind == "fifo" ? "mkfifo" : "mknod", kind == "fifo" ? [path] : [path, "c", "1", "3"], TimeSpan.FromSeconds(60));
+                Assert.True(make.ExitCode == 0, $"cannot make the {kind} {path}: {make.Errors}");
                 return null;
         }
     }

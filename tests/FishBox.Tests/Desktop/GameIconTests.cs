@@ -93,60 +93,29 @@ public class GameIconTests
     [Fact]
     public void A_missing_icon_is_a_warning_naming_the_file_and_the_sizes_found_still_go_to_the_window()
     {
-        var folder = Directory.CreateTempSubdirectory("fishbox-icon-").FullName;
-        try
+        using var folder = new TempFolder("icon");
+        File.Copy(GameIcon.FileFor(GameIcon.DefaultFolder, 32), GameIcon.FileFor(folder.Path, 32));
+        using var backend = new HeadlessBackend();
+        IReadOnlyList<string> warnings;
+        using (var log = new LogCapture())
         {
-            File.Copy(GameIcon.FileFor(GameIcon.DefaultFolder, 32), GameIcon.FileFor(folder, 32));
-            var warnings = new List<string>();
-            void Record(LogLevel level, string text)
-            {
-                if (level == LogLevel.Warning)
-                    warnings.Add(text);
-            }
-
-            Log.Produced += Record;
-            using var backend = new HeadlessBackend();
-            try
-            {
-                GameIcon.Apply(backend, folder);
-            }
-            finally
-            {
-                Log.Produced -= Record;
-            }
-
-            Assert.Single(backend.Icon);
-            var warning = Assert.Single(warnings);
-            Assert.Contains(GameIcon.FileFor(folder, 16), warning);
-            Assert.Contains(GameIcon.FileFor(folder, 256), warning);
+            GameIcon.Apply(backend, folder.Path);
+            warnings = log.Warnings;
         }
-        finally
-        {
-            Directory.Delete(folder, true);
-        }
+
+        Assert.Single(backend.Icon);
+        var warning = Assert.Single(warnings);
+        Assert.Contains(GameIcon.FileFor(folder.Path, 16), warning);
+        Assert.Contains(GameIcon.FileFor(folder.Path, 256), warning);
     }
 
     [Fact]
     public void An_icon_the_backend_cannot_decode_is_a_warning_not_a_failed_start()
     {
-        var warnings = new List<string>();
-        void Record(LogLevel level, string text)
-        {
-            if (level == LogLevel.Warning)
-                warnings.Add(text);
-        }
+        using var log = new LogCapture();
+        GameIcon.Apply(new RefusingBackend(), GameIcon.DefaultFolder);
 
-        Log.Produced += Record;
-        try
-        {
-            GameIcon.Apply(new RefusingBackend(), GameIcon.DefaultFolder);
-        }
-        finally
-        {
-            Log.Produced -= Record;
-        }
-
-        Assert.Contains(warnings, w => w.Contains("not a picture") && w.Contains(GameIcon.DefaultFolder));
+        Assert.Contains(log.Warnings, w => w.Contains("not a picture") && w.Contains(GameIcon.DefaultFolder));
     }
 
     private static void AssertRgbaPng(byte[] png, int size)

@@ -1,45 +1,45 @@
-using System.Diagnostics;
-
 namespace FishBox.Tests.Game;
 
 /// <summary>The real program as a child process, headless under its driver, on one preferences file.</summary>
 internal sealed class GameChild : IDisposable
 {
-    private readonly Process _process;
-    private readonly Task<string> _errors;
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
-    private GameChild(Process process)
-    {
-        _process = process;
-        _errors = process.StandardError.ReadToEndAsync();
-    }
+    private readonly ChildProcess _child;
 
-    public static GameChild Start(string prefs, params string[] extraArguments)
-    {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "FishBox.dll"), "--headless", "--driver", "--prefs", prefs })
-            start.ArgumentList.Add(arg);
-        foreach (var arg in extraArguments)
-            start.ArgumentList.Add(arg);
-        return new GameChild(Process.Start(start)!);
-    }
+    /// <summary>Drives a child started some other way, for a test of how the game is started.</summary>
+    public GameChild(ChildProcess child) => _child = child;
 
-    public int Id => _process.Id;
+    /// <summary>The program built beside the tests.</summary>
+    public static string Assembly { get; } = Path.Combine(AppContext.BaseDirectory, "FishBox.dll");
+
+    public static GameChild Start(string prefs, params string[] extraArguments) =>
+        new(ChildProcess.StartGame(Assembly, [.. DriverArguments(prefs)[1..], .. extraArguments]));
+
+    /// <summary>The program's command line after dotnet: headless, under its driver, on <paramref name="prefs"/>.</summary>
+    public static string[] DriverArguments(string prefs) => [Assembly, "--headless", "--driver", "--prefs", prefs];
+
+    /// <summary>Runs the program to its end with its input closed; a minute unless <paramref name="timeout"/> says otherwise.</summary>
+    public static ChildProcess.Finished Run(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null, TimeSpan? timeout = null) =>
+        ChildProcess.RunGame(Assembly, arguments, timeout ?? Patience, environment);
+
+    public int Id => _child.Id;
 
     /// <summary>Everything the child wrote on standard error; waits for it to exit.</summary>
-    public string Errors => _errors.Result;
+    public string Errors
+    {
+        get
+        {
+            WaitForExit();
+            return _child.Errors;
+        }
+    }
 
     public string Ask(string command)
     {
-        _process.StandardInput.WriteLine(command);
-        _process.StandardInput.Flush();
-        return _process.StandardOutput.ReadLine() ?? "(no answer)";
+        _child.Process.StandardInput.WriteLine(command);
+        _child.Process.StandardInput.Flush();
+        return _child.Process.StandardOutput.ReadLine() ?? "(no answer)";
     }
 
     /// <summary>The scene file loads on a worker while frames race ahead, so the boot is waited for, not counted.</summary>
@@ -52,22 +52,13 @@ internal sealed class GameChild : IDisposable
     /// <summary>Sends the signal (TERM, INT, KILL) and returns the exit code once the child is gone.</summary>
     public int Signal(string signal)
     {
-        using (var kill = Process.Start("kill", ["-" + signal, _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
-            kill.WaitForExit();
+        SendSignal(signal);
         return WaitForExit();
     }
 
-    public int WaitForExit()
-    {
-        Assert.True(_process.WaitForExit(60_000), "the game should exit");
-        _process.WaitForExit();
-        return _process.ExitCode;
-    }
+    public void SendSignal(string signal) => _child.Signal(signal);
 
-    public void Dispose()
-    {
-        if (!_process.HasExited)
-            _process.Kill();
-        _process.Dispose();
-    }
+    public int WaitForExit() => _child.WaitForExit(Patience);
+
+    public void Dispose() => _child.Dispose();
 }
