@@ -12,7 +12,7 @@ using FishBox.Engine.Raylib.Drawing;
 using FishBox.Engine.Storage;
 using FishBox.Options;
 
-namespace FishBox;
+namespace FishBox.App;
 
 public static class Program
 {
