@@ -57,6 +57,7 @@ public sealed class ChildProcess : IDisposable
     {
         var runtime = Directory.CreateTempSubdirectory("fishbox-runtime-").FullName;
         var start = StartInfo("dotnet", [assembly, .. arguments], null, workingDirectory);
+        // The developer's own desktop must not turn on "Reduce motion" in a test: its settings read as defaults.
         start.Environment["GSETTINGS_BACKEND"] = "memory";
         start.Environment["XDG_RUNTIME_DIR"] = runtime;
         Override(start, environment);
