@@ -17,10 +17,10 @@ public static class PreferencesLocation
     public static string Resolve(string? commandLinePath, Func<string, string?> environment)
     {
         if (!string.IsNullOrEmpty(commandLinePath))
-            return Path.GetFullPath(commandLinePath);
+            return PreferencePath.Absolute(commandLinePath);
         var fromEnvironment = environment(EnvironmentVariable);
         if (!string.IsNullOrEmpty(fromEnvironment))
-            return Path.GetFullPath(fromEnvironment);
+            return PreferencePath.Absolute(fromEnvironment);
         return Path.Combine(ConfigFolder(environment), FolderName, FileName);
     }
 
