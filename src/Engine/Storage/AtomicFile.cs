@@ -65,8 +65,11 @@ internal static class AtomicFile
     /// <summary>"prefs.json.tmp is a folder, in the way of saving".</summary>
     public static string TempInTheWay(string path, string what) => $"{Path.GetFileName(TempPathFor(path))} is {what}, in the way of saving";
 
+    /// <summary>Deletes a leftover plain file; anything else under the name (a link, a folder) is not the game's to remove.</summary>
     public static void TryDelete(IPreferenceFiles files, string path)
     {
+        if (PreferencePath.InTheWay(path) is not null)
+            return;
         try
         {
             files.Delete(path);

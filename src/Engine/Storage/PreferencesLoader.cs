@@ -72,7 +72,7 @@ internal static class PreferencesLoader
     /// </summary>
     private static Loaded? TakeCompleteTemp(IPreferenceFiles files, string path, string temp)
     {
-        if (!File.Exists(temp) || !TryParse(temp, out var values, out _))
+        if (!TryParse(temp, out var values, out _))
             return null;
         try
         {
@@ -120,6 +120,12 @@ internal static class PreferencesLoader
         if (!File.Exists(path))
         {
             problem = "missing";
+            return false;
+        }
+        // Reading a FIFO would wait for ever, and a link here is no file the game wrote.
+        if (PreferencePath.InTheWay(path) is { } what)
+        {
+            problem = "it is " + what;
             return false;
         }
         if (!TryReadBytes(path, out var content, out problem, out _))
@@ -175,6 +181,8 @@ internal static class PreferencesLoader
     private static bool TrySetAside(string path, out string aside)
     {
         aside = AsideName(path);
+        if (PreferencePath.InTheWay(path) is not null)
+            return false;
         try
         {
             File.Move(path, aside);
