@@ -35,7 +35,7 @@ public sealed class PreferencesLinkTests : IDisposable
         { "a link to a folder in the middle", ["d/to=../e/f"], "d/to/prefs.json", "e/f/prefs.json" },
     };
 
-    [UnixTheory]
+    [LinuxFilesTheory]
     [MemberData(nameof(Layouts))]
     public void The_file_read_and_saved_is_the_one_the_os_reaches(string layout, string[] links, string given, string reached)
     {
@@ -49,7 +49,7 @@ public sealed class PreferencesLinkTests : IDisposable
         var real = _folder.File(reached);
         File.WriteAllText(real, """{ "version": 1, "values": { "GoldKey": { "type": "int", "value": 7100 } } }""");
         // The OS reaches that file by the given name (.NET's own file calls would read the name as text).
-        Assert.Equal(real, NativeFiles.RealPath(_folder.File(given), out _));
+        Assert.Equal(real, RealPath(_folder.File(given)));
 
         Preferences.Open(_folder.File(given));
         Assert.True(7100 == Preferences.GetInt("GoldKey"), layout);
@@ -65,7 +65,7 @@ public sealed class PreferencesLinkTests : IDisposable
         Assert.Empty(_log.Warnings);
     }
 
-    [UnixFact]
+    [LinuxFilesFact]
     public void A_loop_of_links_in_the_place_of_the_file_is_named_as_a_loop_and_never_renamed_or_replaced()
     {
         var path = _folder.File("prefs.json");
@@ -83,7 +83,7 @@ public sealed class PreferencesLinkTests : IDisposable
         Assert.Equal(["prefs.json is a loop of symbolic links, not a file"], _told);
     }
 
-    [UnixFact]
+    [LinuxFilesFact]
     public void A_loop_of_links_in_the_folders_path_is_named_as_a_loop()
     {
         File.CreateSymbolicLink(_folder.File("a"), "b");
@@ -110,7 +110,7 @@ public sealed class PreferencesLinkTests : IDisposable
         { "link", "prefs.json.tmp is a symbolic link, in the way of saving" },
     };
 
-    [UnixTheory]
+    [LinuxFilesTheory]
     [MemberData(nameof(InTheWay))]
     public void Something_at_the_temp_files_place_is_never_written_through_and_the_save_says_what_it_is(string kind, string reason)
     {
@@ -142,6 +142,14 @@ public sealed class PreferencesLinkTests : IDisposable
         Assert.Equal("not the game's", File.ReadAllText(elsewhere));
         Assert.False(File.Exists(path), "nothing took the file's place");
         Assert.True(Directory.Exists(temp) || new FileInfo(temp).LinkTarget is not null, "what stood in the way is still there");
+    }
+
+    private static string RealPath(string path)
+    {
+        using var realpath = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("realpath", [path]) { RedirectStandardOutput = true })!;
+        var answer = realpath.StandardOutput.ReadToEnd().TrimEnd('\n');
+        realpath.WaitForExit();
+        return answer;
     }
 
     private string[] Entries() => Directory.GetFileSystemEntries(_folder.Path).Order(StringComparer.Ordinal).ToArray();
