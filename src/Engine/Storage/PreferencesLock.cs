@@ -35,9 +35,9 @@ public sealed class PreferencesLock : IDisposable
     public static PreferencesLock Take(string path)
     {
         var file = PreferencePath.Resolve(path);
-        // A folder, a device, a pipe or a loop of links is never written, so there is nothing to guard (and no
-        // lock file to leave beside a device).
-        if (PreferencePath.NotAFile(file) is not null)
+        // A folder, a device, a pipe or a loop of links is never written, nor a file in a folder that may not be
+        // entered, so there is nothing to guard (and no lock file to leave beside a device).
+        if (PreferencePath.NotAFile(file) is not null || PreferencePath.Unreachable(file) is not null)
             return new PreferencesLock(file, null, heldElsewhere: false, refusal: null);
         var lockPath = LockPathFor(file);
         try
