@@ -38,8 +38,8 @@ internal static class PreferencePath
             if (RealFolder(folder) is not { } real)
                 return path;
             var candidate = Path.Join(real, name);
-            if (NativeFiles.Stat(candidate, followLinks: false, out var facts) != 0 || !facts.IsSymbolicLink
-                || new FileInfo(candidate).LinkTarget is not { } target)
+            var isLink = NativeFiles.Stat(candidate, followLinks: false, out var facts) == 0 && facts.IsSymbolicLink;
+            if (!isLink || new FileInfo(candidate).LinkTarget is not { } target)
                 return candidate;
             // Joined as text, never normalised: the ".." in the target is the OS's to resolve.
             at = Path.IsPathRooted(target) ? target : real + Path.DirectorySeparatorChar + target;

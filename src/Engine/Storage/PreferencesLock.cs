@@ -94,7 +94,7 @@ public sealed class PreferencesLock : IDisposable
     }
 
     private static PreferencesLock Refused(string file, string why) =>
-        new(file, null, heldElsewhere: false, $"FishBox cannot lock its preferences file {file}: {why}. This copy does not start, since without the lock a second copy could write over its gold. Mend or remove the lock file, or give the game a file of its own with --prefs FILE.");
+        new(file, null, heldElsewhere: false, $"FishBox cannot lock its preferences file {file}: {why}. This copy does not start, since without the lock a second copy could write over its gold. Let the game open that file (a folder it may write in, nothing else in its place), or give the game a file of its own with --prefs FILE.");
 
     /// <summary>
     /// A file with two names (hard links) would be two files after the first save, each with part of the gold,

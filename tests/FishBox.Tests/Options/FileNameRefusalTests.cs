@@ -68,14 +68,10 @@ public sealed class FileNameRefusalTests : IDisposable
         var extra = new List<string>();
         if (made == "--driver")
             extra.Add("--driver");
-        else if (made.Contains(" -> ", StringComparison.Ordinal))
-            File.CreateSymbolicLink(Path.Combine(_folder, made.Split(" -> ")[0]), made.Split(" -> ")[1]);
-        else if (made.Contains(" = ", StringComparison.Ordinal))
-        {
-            File.WriteAllText(Path.Combine(_folder, made.Split(" = ")[1]), GoodFile);
-            using var ln = Process.Start("ln", [Path.Combine(_folder, made.Split(" = ")[1]), Path.Combine(_folder, made.Split(" = ")[0])]);
-            ln.WaitForExit();
-        }
+        else if (made.Split(" -> ") is [var link, var target])
+            File.CreateSymbolicLink(Path.Combine(_folder, link), target);
+        else if (made.Split(" = ") is [var second, var first])
+            MakeHardLink(Path.Combine(_folder, first), Path.Combine(_folder, second));
         else if (made.Length > 0)
             File.WriteAllText(Path.Combine(_folder, made), GoodFile);
         var logPath = log.StartsWith('/') ? log : _folder + "/" + log;
@@ -97,6 +93,13 @@ public sealed class FileNameRefusalTests : IDisposable
 
         Assert.True(exit == 0, errors);
         Assert.Contains("Preferences: " + prefs, File.ReadAllText(log));
+    }
+
+    private static void MakeHardLink(string file, string secondName)
+    {
+        File.WriteAllText(file, GoodFile);
+        using var ln = Process.Start("ln", [file, secondName]);
+        ln.WaitForExit();
     }
 
     private (int Exit, string Errors) Run(string[] args)
