@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using FishBox.App;
 
 namespace FishBox.Tests.Game;
 
