@@ -32,7 +32,7 @@ internal sealed class GameChild : IDisposable
             start.Environment["HOME"] = home;
         // The developer's own desktop must not turn on "Reduce motion" in a test: its settings read as defaults.
         start.Environment["GSETTINGS_BACKEND"] = "memory";
-        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "FishBox.dll"), "--headless", "--driver", "--prefs", prefs })
+        foreach (var arg in new[] { user.Game, "--headless", "--driver", "--prefs", prefs })
             start.ArgumentList.Add(arg);
         foreach (var arg in extraArguments)
             start.ArgumentList.Add(arg);
