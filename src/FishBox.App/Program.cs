@@ -55,6 +55,7 @@ public static class Program
             Task.Run(GameBoot.Prefetch);
         }
 
+        GamepadMappings.File = Path.Combine(AppContext.BaseDirectory, "Assets", "Input", "gamepad-mappings.txt");
         IBackend backend;
         try
         {
