@@ -19,7 +19,8 @@ internal static class RawText
 
     private static bool LostBytes(string decoded, string rawSource)
     {
-        if (!decoded.Contains('\uFFFD', StringComparison.Ordinal))
+        // Windows hands the program UTF-16, which loses nothing on the way.
+        if (OperatingSystem.IsWindows() || !decoded.Contains('\uFFFD', StringComparison.Ordinal))
             return false;
         byte[] raw;
         try
