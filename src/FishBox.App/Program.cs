@@ -26,6 +26,13 @@ public static class Program
         using var prefsLock = SecondCopy.TakeLock(options, given);
         if (prefsLock is { HeldElsewhere: true })
             return SecondCopy.Refuse(prefsLock, given.Has(GameOptions.Headless) ? null : () => new RaylibBackend(WindowSizes.DefaultWidth, WindowSizes.DefaultHeight));
+        if (prefsLock is { Refusal: not null })
+            return SecondCopy.RefuseUnguarded(prefsLock);
+        if (options.LogConflict(prefsLock?.FilePath, given.Has(GameOptions.Driver)) is { } logConflict)
+        {
+            Log.ToStandardError("FishBox: " + logConflict);
+            return CommandLineGate.BadUsage;
+        }
         // A monkey run without --prefs plays on a fresh file of its own: opening the player's file would
         // already clear a leftover temp file, which may be a running game's save in flight.
         var monkeyOwnFile = given.Has(GameOptions.Monkey) && options.PrefsPath is null;

@@ -21,6 +21,9 @@ public static class SecondCopy
     /// <summary>The exit code of a copy that did not start because another copy is using its preferences file.</summary>
     public const int ExitCode = 4;
 
+    /// <summary>The exit code of a copy that did not start because its preferences file cannot be guarded by a lock.</summary>
+    public const int UnguardedExitCode = 6;
+
     private const double NoticeSeconds = 5;
 
     /// <summary>Takes the preferences file's lock for this run; null for a monkey run, which plays on a fresh file of its own.</summary>
@@ -28,10 +31,14 @@ public static class SecondCopy
     {
         if (given.Has(GameOptions.Monkey) && options.PrefsPath is null)
             return null;
-        var taken = PreferencesLock.Take(PreferencesLocation.Resolve(options.PrefsPath));
-        if (taken.Problem is not null && !taken.HeldElsewhere)
-            Log.Warning($"Preferences: no lock on {taken.FilePath} ({taken.Problem}); a second copy of the game would not be stopped.");
-        return taken;
+        return PreferencesLock.Take(PreferencesLocation.Resolve(options.PrefsPath));
+    }
+
+    /// <summary>The game never runs on a file it cannot guard: says why on standard error.</summary>
+    public static int RefuseUnguarded(PreferencesLock unguarded)
+    {
+        Log.ToStandardError($"{unguarded.Refusal} (exit code {UnguardedExitCode})");
+        return UnguardedExitCode;
     }
 
     /// <summary>Tells the player why this copy does not start; <paramref name="openWindow"/> is null without a display.</summary>
