@@ -13,10 +13,11 @@ public static class GameIcon
 
     public static string FileFor(string folder, int size) => Path.Combine(folder, $"fishbox-{size}.png");
 
-    /// <summary>Gives the backend every size found in <paramref name="folder"/>; a missing or bad icon costs a warning, never the start.</summary>
+    /// <summary>Gives the backend every size found in <paramref name="folder"/>; a missing or bad icon costs a warning and only its own size, never the start.</summary>
     public static void Apply(IBackend backend, string folder)
     {
         var images = new List<byte[]>(WindowSizes.Length);
+        var given = new List<string>(WindowSizes.Length);
         var missing = new List<string>();
         foreach (var size in WindowSizes)
         {
@@ -24,6 +25,7 @@ public static class GameIcon
             try
             {
                 images.Add(File.ReadAllBytes(file));
+                given.Add(Path.GetFileName(file));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -41,7 +43,8 @@ public static class GameIcon
         }
         catch (InvalidDataException e)
         {
-            Log.Warning($"The window keeps its default icon: {e.Message} (icons in {folder})");
+            // The backend names the images by their place in the list; the files behind them, in that order, follow.
+            Log.Warning($"The window icon goes without the images it cannot decode: {e.Message} (icon images 1 to {given.Count} are {string.Join(", ", given)} in {folder})");
         }
     }
 }
