@@ -13,22 +13,26 @@ namespace FishBox.WindowTests;
 public sealed class DamagedAssetWindowTests(ITestOutputHelper output)
 {
     private const string PreloadFailure = "Failed to load resource at ";
+    private const string Decoded = "home view, decoded";
 
-    public static TheoryData<string, string[]> Kinds() => new()
+    /// <summary>
+    /// Paths under the game's Assets folder, each read before the home view shows, and whether every damage must be
+    /// caught: a PNG's CRCs and a font's checksums cover each byte, but a flipped bit among a sound's samples is only a click.
+    /// </summary>
+    public static TheoryData<string, bool, string[]> Kinds() => new()
     {
-        // Paths under the game's Assets folder; each is read before the home view shows.
-        { "image", ["Resources/Sprites/bg_home.png", "Resources/Sprites/logo.png", "Resources/Sprites/btn_primary.png", "Resources/Sprites/bg_loading.png"] },
-        { "icon", ["Icon/fishbox-32.png", "Icon/fishbox-256.png"] },
-        { "font", ["Resources/Fonts/Quicksand-Bold.ttf"] },
-        { "sound", ["Resources/Audios/click.wav", "Resources/Audios/bgm.wav"] },
+        { "image", true, ["Resources/Sprites/bg_home.png", "Resources/Sprites/logo.png", "Resources/Sprites/btn_primary.png", "Resources/Sprites/bg_loading.png"] },
+        { "icon", true, ["Icon/fishbox-32.png", "Icon/fishbox-256.png"] },
+        { "font", true, ["Resources/Fonts/Quicksand-Bold.ttf"] },
+        { "sound", false, ["Resources/Audios/click.wav", "Resources/Audios/bgm.wav"] },
     };
 
     [GameWindowTheory]
     [MemberData(nameof(Kinds))]
-    public void A_damaged_file_costs_only_itself_in_the_window(string kind, string[] files)
+    public void A_damaged_file_costs_only_itself_in_the_window(string kind, bool everyDamageCaught, string[] files)
     {
         var count = Size("FISHBOX_DAMAGED_ASSET_CASES", 4, 40);
-        var seed = Size("FISHBOX_DAMAGED_ASSET_SEED", 20261231, 20261231) + kind.Length;
+        var seed = Size("FISHBOX_DAMAGED_ASSET_SEED", 20261231, 20261231) + kind.Sum(c => c);
         using var copy = new GameCopy();
         var random = new Random(seed);
         var failures = new List<string>();
@@ -40,7 +44,9 @@ public sealed class DamagedAssetWindowTests(ITestOutputHelper output)
             copy.Write(file, damaged);
             try
             {
-                var outcome = Play(copy, file, kind == "icon" ? Path.GetFileName(file) : ResourcePath(file), out var failure);
+                var outcome = Play(copy, kind == "icon" ? Path.GetFileName(file) : ResourcePath(file), out var failure);
+                if (everyDamageCaught && outcome == Decoded)
+                    failure ??= "the damaged file was used without a word";
                 output.WriteLine($"{kind} case {i} ({file}, {what}): {outcome}");
                 if (failure is not null)
                     failures.Add($"case {i} ({file}, {what}, seed {seed}): {failure}");
@@ -55,7 +61,7 @@ public sealed class DamagedAssetWindowTests(ITestOutputHelper output)
     }
 
     /// <summary>Boots the copy and sees it through the home view; the outcome, and in <paramref name="failure"/> what went wrong.</summary>
-    private static string Play(GameCopy copy, string file, string name, out string? failure)
+    private static string Play(GameCopy copy, string name, out string? failure)
     {
         failure = null;
         using var game = GameProcess.Start(gameAssembly: copy.Assembly);
@@ -96,7 +102,7 @@ public sealed class DamagedAssetWindowTests(ITestOutputHelper output)
         }
 
         var named = game.LogText.Contains(name, StringComparison.Ordinal);
-        return Quit(game, named ? "home view, asset named" : "home view, decoded", ref failure);
+        return Quit(game, named ? "home view, asset named" : Decoded, ref failure);
     }
 
     private static string Quit(GameProcess game, string outcome, ref string? failure)
