@@ -66,13 +66,4 @@ internal static class PngBytes
 
         return [.. rows];
     }
-
-    /// <summary>The game's own art, for decoding real files.</summary>
-    public static string RepositoryFile(string relativePath)
-    {
-        var folder = new DirectoryInfo(AppContext.BaseDirectory);
-        while (folder is not null && !System.IO.File.Exists(Path.Combine(folder.FullName, "FishBox.slnx")))
-            folder = folder.Parent;
-        return Path.Combine(folder?.FullName ?? throw new InvalidOperationException("not inside the repository"), relativePath);
-    }
 }

@@ -50,7 +50,7 @@ public sealed class PngDecoderTests
     public void PaethAndAverageRowsOfTheGamesArtDecode()
     {
         // The art generator's files use every filter; a wrong one shows as pixels far from the stored alpha grid.
-        var png = File.ReadAllBytes(PngBytes.RepositoryFile("src/FishBox/Assets/Resources/Sprites/coin.png"));
+        var png = File.ReadAllBytes(RepositoryFiles.Path("src/FishBox/Assets/Resources/Sprites/coin.png"));
         var rgba = PngDecoder.DecodeRgba(png, "Sprites/coin", out var layout);
         Assert.Equal(layout.Width * layout.Height * 4, rgba.Length);
         // The coin is round on a clear square: its corner is clear, its centre opaque gold.
