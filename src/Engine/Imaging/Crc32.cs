@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace FishBox.Engine.Imaging;
 
 /// <summary>The CRC-32 of PNG chunks and zip files (polynomial 0xEDB88320), eight bytes a step.</summary>
@@ -8,6 +10,7 @@ public static class Crc32
     public static uint Of(ReadOnlySpan<byte> data) => Append(0, data);
 
     /// <summary>The CRC of what <paramref name="crc"/> covered followed by <paramref name="data"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static uint Append(uint crc, ReadOnlySpan<byte> data)
     {
         var table = Table;

@@ -1,11 +1,16 @@
-using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 
 namespace FishBox.Engine.Imaging;
 
-/// <summary>Undoes a PNG row's filter in place, given the row above (all zeros for the first).</summary>
+/// <summary>
+/// Undoes a PNG row's filter in place, given the row above (all zeros for the first). The loops are compiled fully
+/// optimised at once: the backgrounds decode while the game starts, before tiered compilation would get to them.
+/// </summary>
 internal static class PngFilters
 {
     /// <summary>False for a filter type that does not exist (above 4).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static bool Undo(byte filter, Span<byte> line, ReadOnlySpan<byte> above, int step)
     {
         switch (filter)
@@ -42,15 +47,13 @@ internal static class PngFilters
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Up(Span<byte> line, ReadOnlySpan<byte> above)
     {
         var i = 0;
-        if (Vector.IsHardwareAccelerated)
+        for (; i + Vector128<byte>.Count <= line.Length; i += Vector128<byte>.Count)
         {
-            for (; i + Vector<byte>.Count <= line.Length; i += Vector<byte>.Count)
-            {
-                (new Vector<byte>(line[i..]) + new Vector<byte>(above[i..])).CopyTo(line[i..]);
-            }
+            (Vector128.Create(line[i..]) + Vector128.Create(above[i..])).CopyTo(line[i..]);
         }
 
         for (; i < line.Length; i++)
@@ -59,6 +62,7 @@ internal static class PngFilters
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Paeth(Span<byte> line, ReadOnlySpan<byte> above, int step)
     {
         // Left of the first pixel is zero, so the predictor is the byte above.

@@ -1,9 +1,12 @@
+using System.Runtime.CompilerServices;
+
 namespace FishBox.Engine.Imaging;
 
 /// <summary>One unfiltered PNG row to 8-bit RGBA pixels: samples scaled to 8 bits, palettes looked up, tRNS turned to alpha.</summary>
 internal static class PngPixels
 {
     /// <summary>Writes <paramref name="count"/> pixels of <paramref name="line"/> into row <paramref name="y"/> of <paramref name="rgba"/>, from column <paramref name="x0"/> every <paramref name="dx"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Expand(PngLayout layout, ReadOnlySpan<byte> line, int count, Span<byte> rgba, int y, int x0, int dx, string source)
     {
         var target = rgba.Slice(y * layout.Width * 4);
