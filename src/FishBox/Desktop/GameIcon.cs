@@ -1,4 +1,5 @@
 using FishBox.Engine.Hosting;
+using FishBox.Engine.Imaging;
 using FishBox.Engine.Platform;
 
 namespace FishBox.Desktop;
@@ -19,13 +20,21 @@ public static class GameIcon
         var images = new List<byte[]>(WindowSizes.Length);
         var given = new List<string>(WindowSizes.Length);
         var missing = new List<string>();
+        var damaged = new List<string>();
         foreach (var size in WindowSizes)
         {
             var file = FileFor(folder, size);
             try
             {
-                images.Add(File.ReadAllBytes(file));
+                var png = File.ReadAllBytes(file);
+                // The chunks are checked here so that a damaged file is named; the window decodes what passes.
+                PngDecoder.ReadLayout(png, file);
+                images.Add(png);
                 given.Add(Path.GetFileName(file));
+            }
+            catch (InvalidDataException e)
+            {
+                damaged.Add(e.Message);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -35,6 +44,8 @@ public static class GameIcon
 
         if (missing.Count > 0)
             Log.Warning("The window icon could not read " + string.Join("; ", missing));
+        if (damaged.Count > 0)
+            Log.Warning("The window icon leaves out " + string.Join(" ", damaged));
         if (images.Count == 0)
             return;
         try
