@@ -5,12 +5,15 @@ namespace FishBox.Engine.Rendering;
 /// <summary>
 /// Checks a TrueType font before a rasteriser trusts it: every table's offset, length and checksum, the tables the
 /// glyphs are read through (head, maxp, hhea, hmtx, loca, cmap) against each other, and every glyph's outline or
-/// components inside its own bytes. Fonts with CFF outlines are refused: only glyf outlines are checked.
+/// components inside its own bytes, and the sum of the whole file. Fonts with CFF outlines are refused: only glyf
+/// outlines are checked.
 /// </summary>
 public static class FontFile
 {
     // Composite glyphs deeper than this (or in a loop) are refused: a rasteriser follows them by recursion.
     private const int MaxComponentDepth = 8;
+
+    private const uint WholeFontSum = 0xB1B0AFBA;
 
     /// <summary>Throws <see cref="InvalidDataException"/> saying what is wrong and where.</summary>
     public static void Check(ReadOnlySpan<byte> ttf)
@@ -34,6 +37,10 @@ public static class FontFile
         var locations = ReadLocations(Table(ttf, tables, "loca", (glyphs + 1) * (longOffsets == 1 ? 4 : 2)), glyphs, longOffsets == 1, Table(ttf, tables, "glyf", 0).Length);
         CheckCharacterMap(Table(ttf, tables, "cmap", 4));
         CheckGlyphs(Table(ttf, tables, "glyf", 0), locations, glyphs);
+        // Last, so that the structure is named first: the head's adjustment makes the whole file add up to a
+        // fixed sum, which catches damage in the directory and between tables that no table's checksum covers.
+        if (start == 0 && Checksum(ttf, false) != WholeFontSum)
+            throw Bad("the file's checksum does not add up: a byte outside the tables is damaged");
     }
 
     private static InvalidDataException Bad(string reason) => new($"not a usable TrueType font: {reason}.");
@@ -150,10 +157,10 @@ public static class FontFile
         var needed = format switch
         {
             0 => 262L,
-            4 => 14L + (8L * (BinaryPrimitives.ReadUInt16BigEndian(sub[6..]) / 2)) + 2,
+            4 when sub.Length >= 14 => 14L + (8L * (BinaryPrimitives.ReadUInt16BigEndian(sub[6..]) / 2)) + 2,
             6 when sub.Length >= 10 => 10L + (2L * BinaryPrimitives.ReadUInt16BigEndian(sub[8..])),
             12 or 13 when sub.Length >= 16 => 16L + (12L * BinaryPrimitives.ReadUInt32BigEndian(sub[12..])),
-            6 or 12 or 13 => long.MaxValue,
+            4 or 6 or 12 or 13 => long.MaxValue,
             _ => 0L, // Other formats are not read by the rasteriser.
         };
         if (needed > sub.Length)

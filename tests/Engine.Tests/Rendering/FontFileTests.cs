@@ -19,6 +19,7 @@ public sealed class FontFileTests
         { "cut inside the directory", Font[..40], "tables does not fit the file" },
         { "cut inside the tables", Font[..(Font.Length / 2)], "the file has " + (Font.Length / 2) },
         { "a bit flipped in the outlines", Edit(f => f[Place("glyf").Offset + 100] ^= 4), "table 'glyf'" },
+        { "a bit flipped in the directory's search fields", Edit(f => f[6] ^= 1), "checksum does not add up" },
         { "a table placed past the end", Edit(f => BinaryPrimitives.WriteUInt32BigEndian(f.AsSpan(Record("glyf") + 8), (uint)f.Length)), "table 'glyf' at byte" },
         { "more metrics than glyphs", Mended("hhea", t => BinaryPrimitives.WriteUInt16BigEndian(t.AsSpan(34), 0xFFFF)), "65535 metrics" },
         { "no glyphs", Mended("maxp", t => BinaryPrimitives.WriteUInt16BigEndian(t.AsSpan(4), 0)), "counts no glyphs" },
