@@ -56,9 +56,14 @@ public sealed class GlyphFont : IDisposable
     /// <summary>Rasterises and packs <paramref name="ttf"/> for the given characters on any thread, for <see cref="FromPacked"/> on the main thread.</summary>
     public static PackedFont Pack(byte[] ttf, IEnumerable<int> characters, string source)
     {
-        if (ttf.Length == 0)
+        try
         {
-            throw new InvalidDataException("Font file is empty: " + source);
+            // The rasteriser trusts every offset in the file.
+            Engine.Rendering.FontFile.Check(ttf);
+        }
+        catch (InvalidDataException e)
+        {
+            throw new InvalidDataException($"Font could not be read: {source}: {e.Message}");
         }
 
         return GlyphAtlas.Pack(ttf, [.. characters, '?'], RasterSize, source);
