@@ -5,6 +5,7 @@ using FishBox.Engine.Platform;
 using FishBox.Engine.Rendering;
 using FishBox.Engine.Scene;
 using FishBox.Engine.Storage;
+using FishBox.Engine.Text;
 using FishBox.Engine.Timing;
 using FishBox.Engine.UI;
 using FishBox.Options;
@@ -68,7 +69,7 @@ public static class SecondCopy
         label.FontSize = 44;
         label.Wrap = true;
         label.Alignment = TextAlignment.Center;
-        label.Text = $"FishBox is already running on\n{file}\n\nThis copy closes now.";
+        label.Text = Strings.Format("secondCopy.message", file);
         var shown = Stopwatch.StartNew();
         while (!backend.CloseRequested && shown.Elapsed.TotalSeconds < NoticeSeconds)
             host.RunFrame();

@@ -17,8 +17,8 @@ public static class Strings
     /// <summary>The table in use; null until one is chosen.</summary>
     public static StringTable? Current => _current;
 
-    /// <summary>Where an id missing from the current table is looked up.</summary>
-    public static StringTable? Fallback { get; set; }
+    /// <summary>Gives the table where an id missing from the current one is looked up (asked each time: the source caches).</summary>
+    public static Func<StringTable?>? FallbackSource { get; set; }
 
     /// <summary>The current language's tag, "" before one is chosen.</summary>
     public static string Language => _current?.Language ?? "";
@@ -31,7 +31,7 @@ public static class Strings
 
     public static string Get(string id) =>
         _current is not null && _current.TryGet(id, out var text) ? text
-        : Fallback is not null && Fallback.TryGet(id, out var fallback) ? fallback
+        : FallbackSource?.Invoke() is { } fallbackTable && fallbackTable.TryGet(id, out var fallback) ? fallback
         : id;
 
     public static string Format(string id, params object?[] args) => string.Format(CultureInfo.InvariantCulture, Get(id), args);
@@ -40,7 +40,7 @@ public static class Strings
     public static void Reset()
     {
         _current = null;
-        Fallback = null;
+        FallbackSource = null;
         Changed = null;
     }
 }
