@@ -1,7 +1,9 @@
 using FishBox.Core;
+using FishBox.Engine.Text;
 using FishBox.Game;
 using FishBox.Res;
 using FishBox.Sdk;
+using FishBox.Text;
 using FishBox.UI;
 
 namespace FishBox;
@@ -22,5 +24,8 @@ internal static class GameProcessState
         SDKManager.ResetForTests();
         UIManager.ResetForTests();
         RewardPayment.ResetForTests();
+        // A language chosen in one test must not leak into the next: back to English, answered by its table.
+        Strings.Reset();
+        GameLanguage.InstallFallback();
     }
 }

@@ -37,6 +37,9 @@ public sealed class TextLayout
     /// <summary>Number of lines after breaking.</summary>
     public int LineCount { get; private set; }
 
+    /// <summary>Where each line ends, as an index into the text (a break's space or newline is not part of the line).</summary>
+    public ReadOnlySpan<int> LineEnds => _lineEnds.AsSpan(0, LineCount);
+
     /// <summary>Size of the block in local units (widest line × all lines).</summary>
     public SizeF Size { get; private set; }
 
