@@ -1,22 +1,44 @@
-using System.Globalization;
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using System.Text.RegularExpressions;
 
 namespace FishBox.Engine.Text;
 
 /// <summary>
 /// The language the player's system asks for, among those the game has. On Linux and other Unix systems the
 /// locale variables in gettext's order: <c>LANGUAGE</c> (a colon list), then <c>LC_ALL</c>, <c>LC_MESSAGES</c>,
-/// <c>LANG</c>; the first entry that names a language the game has wins. On Windows and macOS the user's UI
-/// language as the runtime reports it.
+/// <c>LANG</c>; the first entry that names a language the game has wins. On Windows the user's UI language; on
+/// macOS the user's preferred languages, in order. The runtime's own culture cannot tell: the game runs with
+/// invariant globalization, so it is asked of the system itself.
 /// </summary>
-public static class SystemLanguage
+public static partial class SystemLanguage
 {
     private static readonly string[] LocaleVariables = ["LC_ALL", "LC_MESSAGES", "LANG"];
 
     /// <summary>The tag in <paramref name="available"/> the system asks for, or null (the caller's default then).</summary>
-    public static string? Detect(IReadOnlyCollection<string> available) =>
-        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
-            ? Match(CultureInfo.CurrentUICulture.Name, available)
-            : FromEnvironment(Environment.GetEnvironmentVariable, available);
+    public static string? Detect(IReadOnlyCollection<string> available)
+    {
+        if (OperatingSystem.IsWindows())
+            return Match(WindowsUiLanguage(), available);
+        if (OperatingSystem.IsMacOS())
+            return FromList(MacPreferredLanguages(), available) ?? FromEnvironment(Environment.GetEnvironmentVariable, available);
+        return FromEnvironment(Environment.GetEnvironmentVariable, available);
+    }
+
+    /// <summary>The first of <paramref name="locales"/> that names a language in <paramref name="available"/>.</summary>
+    public static string? FromList(IEnumerable<string> locales, IReadOnlyCollection<string> available)
+    {
+        foreach (var locale in locales)
+        {
+            if (Match(locale, available) is { } tag)
+                return tag;
+        }
+
+        return null;
+    }
+
+    /// <summary>The quoted entries of <c>defaults read -g AppleLanguages</c>'s answer, in order.</summary>
+    public static IEnumerable<string> ParseAppleLanguages(string answer) => QuotedOrBare().Matches(answer).Select(m => m.Groups[1].Success ? m.Groups[1].Value : m.Groups[2].Value);
 
     /// <summary>The first of the locale variables, read through <paramref name="variable"/>, that names a language in <paramref name="available"/>.</summary>
     public static string? FromEnvironment(Func<string, string?> variable, IReadOnlyCollection<string> available)
@@ -61,6 +83,52 @@ public static class SystemLanguage
         var traditional = parts.Skip(1).Any(part => part.Equals("Hant", StringComparison.OrdinalIgnoreCase));
         return simplified && !traditional ? Pick("zh-Hans", available) : null;
     }
+
+    private static string? WindowsUiLanguage()
+    {
+        try
+        {
+            var name = new char[85];
+            var length = LcidToLocaleName(GetUserDefaultUILanguage(), name, name.Length, 0);
+            return length > 1 ? new string(name, 0, length - 1) : null;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    // Unverified here: no macOS machine. The user's list as the system keeps it, preferred first.
+    private static IEnumerable<string> MacPreferredLanguages()
+    {
+        try
+        {
+            using var defaults = Process.Start(new ProcessStartInfo("/usr/bin/defaults", ["read", "-g", "AppleLanguages"])
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            });
+            if (defaults is null)
+                return [];
+            var answer = defaults.StandardOutput.ReadToEnd();
+            defaults.WaitForExit();
+            return ParseAppleLanguages(answer).ToList();
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            return [];
+        }
+    }
+
+    [LibraryImport("kernel32.dll")]
+    private static partial ushort GetUserDefaultUILanguage();
+
+    [LibraryImport("kernel32.dll", EntryPoint = "LCIDToLocaleName", StringMarshalling = StringMarshalling.Utf16)]
+    private static partial int LcidToLocaleName(uint locale, [Out] char[] name, int nameLength, uint flags);
+
+    [GeneratedRegex("\"([^\"]+)\"|^\\s*([A-Za-z][A-Za-z0-9_-]*),?\\s*$", RegexOptions.Multiline)]
+    private static partial Regex QuotedOrBare();
 
     private static string? Pick(string tag, IReadOnlyCollection<string> available) =>
         available.FirstOrDefault(candidate => candidate.Equals(tag, StringComparison.OrdinalIgnoreCase));
