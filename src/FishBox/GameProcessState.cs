@@ -24,6 +24,7 @@ internal static class GameProcessState
         SDKManager.ResetForTests();
         UIManager.ResetForTests();
         RewardPayment.ResetForTests();
+        ReducedMotion.ResetForTests();
         // A language chosen in one test must not leak into the next: back to English, answered by its table.
         Strings.Reset();
         GameLanguage.InstallFallback();
