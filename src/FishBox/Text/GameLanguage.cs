@@ -42,6 +42,16 @@ public static class GameLanguage
         Use(Resolve());
     }
 
+    /// <summary>
+    /// Like <see cref="Start"/> without reading the preferences: for a copy of the game that must not open the
+    /// file another copy holds. "--lang", else the system's language, else English.
+    /// </summary>
+    public static void StartWithoutPreferences(string? forThisRun)
+    {
+        _forThisRun = Known(forThisRun);
+        Use(_forThisRun ?? SystemLanguage.Detect(Available) ?? English);
+    }
+
     /// <summary>The language <see cref="Start"/> picks, for what must know it before the tables are read (the fonts to prefetch).</summary>
     public static string Resolve() => _forThisRun ?? Stored ?? SystemLanguage.Detect(Available) ?? English;
 
