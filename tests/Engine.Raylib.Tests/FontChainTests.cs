@@ -16,11 +16,20 @@ public sealed class FontChainTests(WindowFixture window) : IDisposable
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("fishbox-chain-");
 
     [WindowFact]
+    public void A_font_for_another_script_is_rasterised_whole_when_it_loads()
+    {
+        window.EnsureOpen();
+        using var chinese = Load("NotoSansCJKsc-Bold-Subset.ttf", " ×0123456789?");
+        foreach (var c in Chinese + "金币继续")
+            Assert.Equal(c, chinese.Glyph(chinese.GlyphIndex(c)).Value);
+    }
+
+    [WindowFact]
     public void Each_character_comes_from_the_first_font_that_has_it_and_only_that_font_is_rasterised_again()
     {
         window.EnsureOpen();
         using var main = Load("Quicksand-Bold.ttf", " ×0123456789?");
-        using var chinese = Load("NotoSansCJKsc-Bold-Subset.ttf", "");
+        using var chinese = Load("NotoSansCJKsc-Bold-Subset.ttf", "你");
         main.Fallback = chinese;
         var (mainGeneration, chineseGeneration) = (main.Generation, chinese.Generation);
 

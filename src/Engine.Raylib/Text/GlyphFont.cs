@@ -26,6 +26,9 @@ public sealed class GlyphFont : IDisposable
     /// <summary>Atlas pixels a glyph's quad reaches beyond its ink, so that the smoothed edge is not cut.</summary>
     public const int QuadMargin = 4;
 
+    /// <summary>A font for another script with at most this many characters is rasterised whole when it loads.</summary>
+    public const int WholeFontLimit = 1024;
+
     private readonly byte[] _ttfBytes;
     private readonly SortedSet<int> _codepoints;
     private readonly FontCharacterMap _characters;
@@ -89,6 +92,14 @@ public sealed class GlyphFont : IDisposable
 
         var map = FontCharacterMap.Read(ttf, source);
         var wanted = new SortedSet<int>(characters.Append('?').Where(map.Has));
+        if (wanted.Count == 0)
+        {
+            // None of the ordinary characters: a font for another script, cut to what the game shows. All of it
+            // at once, rather than an atlas rebuilt for each text that brings new characters; a large one only
+            // its first glyph, so that the atlas is never empty.
+            wanted.UnionWith(map.Codepoints.Count <= WholeFontLimit ? map.Codepoints : map.Codepoints.Order().Take(1));
+        }
+
         return GlyphAtlas.Pack(ttf, wanted, map, RasterSize, source);
     }
 
