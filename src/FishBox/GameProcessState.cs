@@ -1,5 +1,4 @@
 using FishBox.Core;
-using FishBox.Engine.Text;
 using FishBox.Game;
 using FishBox.Res;
 using FishBox.Sdk;
@@ -25,8 +24,6 @@ internal static class GameProcessState
         UIManager.ResetForTests();
         RewardPayment.ResetForTests();
         ReducedMotion.ResetForTests();
-        // A language chosen in one test must not leak into the next: back to English, answered by its table.
-        Strings.Reset();
-        GameLanguage.InstallFallback();
+        GameLanguage.ResetForTests();
     }
 }

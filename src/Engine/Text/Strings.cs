@@ -36,7 +36,7 @@ public static class Strings
 
     public static string Format(string id, params object?[] args) => string.Format(CultureInfo.InvariantCulture, Get(id), args);
 
-    /// <summary>Forgets the tables and listeners (for tests that start from nothing).</summary>
+    /// <summary>Forgets the tables and listeners, as a fresh start finds them.</summary>
     public static void Reset()
     {
         _current = null;

@@ -105,6 +105,16 @@ public static class GameLanguage
         return table;
     }
 
+    /// <summary>A language chosen in one test must not leak into the next: back to English, answered by its table.</summary>
+    internal static void ResetForTests()
+    {
+        _forThisRun = null;
+        Tables.Clear();
+        _tablesRoot = null;
+        Strings.Reset();
+        InstallFallback();
+    }
+
     /// <summary>Makes English the fallback of any table, read when first asked for, so texts read in English before a language is chosen.</summary>
     public static void InstallFallback() => Strings.FallbackSource = () => Table(English);
 
