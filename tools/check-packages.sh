@@ -133,6 +133,14 @@ wineboot -i >/dev/null 2>&1
 wineserver -w
 cd "$work/elsewhere"
 play_turn "windows headless (Wine)" wine "$exe" --headless --driver --prefs "$(winepath -w "$work/windows-prefs.json")"
+# The language follows the user's UI language, which Wine takes from LANG.
+for case in "de_DE.UTF-8|ok Öffne Fischkisten, gewinne Gold!" "zh_CN.UTF-8|ok 打开鱼箱，赢取金币！" "fr_FR.UTF-8|ok Open fish boxes, win gold!"; do
+    locale=${case%%|*}
+    hint=$(printf 'wait 3\ntext Hint\nquit\n' | LANG=$locale LC_ALL=$locale LANGUAGE='' timeout 300 wine "$exe" --headless --driver \
+        --prefs "$(winepath -w "$work/windows-$locale.json")" 2>/dev/null | tr -d '\r' | sed -n 2p)
+    [ "$hint" = "${case#*|}" ] || fail "windows: with the UI language $locale the home view reads '$hint'"
+done
+echo "windows: the game reads in the user's UI language (German, Chinese; French falls back to English)"
 printf 'wait 3\nshot %s\nquit\n' "$(winepath -w "$work/windows-shot.png")" |
     timeout 300 xvfb-run "${screen[@]}" wine "$exe" --driver --prefs "$(winepath -w "$work/windows-window-prefs.json")" >/dev/null 2>"$work/errors.txt" ||
     { cat "$work/errors.txt" >&2; fail "windows window: the game failed"; }
