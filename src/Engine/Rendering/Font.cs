@@ -1,5 +1,3 @@
-using FishBox.Engine.Text;
-
 namespace FishBox.Engine.Rendering;
 
 /// <summary>
@@ -8,15 +6,10 @@ namespace FishBox.Engine.Rendering;
 /// </summary>
 public sealed class Font : Asset
 {
-    private FontCharacterMap? _characters;
-
     public required byte[] Data { get; init; }
 
     public object? Handle { get; set; }
 
     /// <summary>The next font of the chain; null ends it.</summary>
     public Font? Fallback { get; set; }
-
-    /// <summary>The characters this font has glyphs for, read once from <see cref="Data"/>.</summary>
-    public FontCharacterMap Characters => _characters ??= FontCharacterMap.Read(Data, Path);
 }
