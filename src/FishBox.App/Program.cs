@@ -51,6 +51,7 @@ public static class Program
             Task.Run(GameBoot.Prefetch);
         }
 
+        GamepadMappings.File = Path.Combine(AppContext.BaseDirectory, "Assets", "Input", "gamepad-mappings.txt");
         IBackend backend;
         try
         {
