@@ -25,7 +25,10 @@ public static class Program
         var options = CommandLine.Parse(args);
         using var prefsLock = SecondCopy.TakeLock(options, given);
         if (prefsLock is { HeldElsewhere: true })
-            return SecondCopy.Refuse(prefsLock, given.Has(GameOptions.Headless) ? null : () => new RaylibBackend(WindowSizes.DefaultWidth, WindowSizes.DefaultHeight));
+        {
+            return SecondCopy.Refuse(prefsLock, given.Has(GameOptions.Headless) ? null : () => new RaylibBackend(WindowSizes.DefaultWidth, WindowSizes.DefaultHeight),
+                given.TryGet(GameOptions.Lang, out var language) ? language : null);
+        }
         if (prefsLock is { Refusal: not null })
             return SecondCopy.RefuseUnguarded(prefsLock);
         if (options.LogConflict(prefsLock?.FilePath, given.Has(GameOptions.Driver)) is { } logConflict)
