@@ -36,15 +36,17 @@ public sealed class GameProcess : IDisposable
 
     /// <summary>Starts the game; <paramref name="environment"/> entries override (null removes) the inherited ones.</summary>
     /// <param name="prefsFile">The preferences file, to share one between runs; a fresh one in the game's folder when null.</param>
-    public static GameProcess Start(IEnumerable<string>? arguments = null, IReadOnlyDictionary<string, string?>? environment = null, string? prefsFile = null)
+    /// <param name="gameAssembly">Another copy of the game (one with its assets changed); the build when null.</param>
+    public static GameProcess Start(IEnumerable<string>? arguments = null, IReadOnlyDictionary<string, string?>? environment = null, string? prefsFile = null, string? gameAssembly = null)
     {
         Display.EnsureReady();
-        Assert.True(File.Exists(GameAssembly), "The game is not built at " + GameAssembly);
+        gameAssembly ??= GameAssembly;
+        Assert.True(File.Exists(gameAssembly), "The game is not built at " + gameAssembly);
         var folder = new TempFolder("window-tests");
         try
         {
             var child = ChildProcess.StartGame(
-                GameAssembly,
+                gameAssembly,
                 ["--driver", "--prefs", prefsFile ?? folder.File("prefs.json"), "--log", folder.File("game.log"), .. arguments ?? []],
                 environment,
                 folder.Path);
@@ -60,14 +62,37 @@ public sealed class GameProcess : IDisposable
     /// <summary>Sends one command and returns its one answer line.</summary>
     public string Send(string command)
     {
-        _child.Process.StandardInput.WriteLine(command);
-        _child.Process.StandardInput.Flush();
+        var answer = TrySend(command);
+        if (answer is null)
+            Assert.Fail($"The game ended before answering '{command}'.{Diagnostics()}");
+        return answer;
+    }
+
+    /// <summary>Sends one command and returns its one answer line, or null when the game has ended.</summary>
+    public string? TrySend(string command)
+    {
+        try
+        {
+            _child.Process.StandardInput.WriteLine(command);
+            _child.Process.StandardInput.Flush();
+        }
+        catch (IOException)
+        {
+            // The pipe is closed: the game has gone.
+            return null;
+        }
+
         var answer = _child.Process.StandardOutput.ReadLineAsync();
         if (!answer.Wait(AnswerTimeout))
             Assert.Fail($"No answer to '{command}' within {AnswerTimeout.TotalSeconds} s.{Diagnostics()}");
-        if (answer.Result is null)
-            Assert.Fail($"The game ended before answering '{command}'.{Diagnostics()}");
         return answer.Result;
+    }
+
+    /// <summary>Waits for the game to end after its input closed or it crashed; its exit code (a signal's is 128 + its number).</summary>
+    public int WaitForExit()
+    {
+        Assert.True(_child.Process.WaitForExit(20_000), "The game did not exit." + Diagnostics());
+        return _child.Process.ExitCode;
     }
 
     /// <summary>Sends a command that must succeed; returns the value after "ok" (empty for a bare "ok").</summary>

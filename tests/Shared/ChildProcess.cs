@@ -53,10 +53,13 @@ public sealed class ChildProcess : IDisposable
     /// is the in-memory one), and its XDG_RUNTIME_DIR is a folder of its own, removed with it, so that the
     /// sound libraries leave nothing in the system's temp folder.
     /// </summary>
-    public static ChildProcess StartGame(string assembly, IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null, string? workingDirectory = null)
+    /// <param name="runner">What runs the assembly in dotnet's place, ending with dotnet (another user's setpriv …
+    /// dotnet); dotnet itself when null.</param>
+    public static ChildProcess StartGame(string assembly, IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null, string? workingDirectory = null, IReadOnlyList<string>? runner = null)
     {
         var runtime = Directory.CreateTempSubdirectory("fishbox-runtime-").FullName;
-        var start = StartInfo("dotnet", [assembly, .. arguments], null, workingDirectory);
+        var command = runner ?? ["dotnet"];
+        var start = StartInfo(command[0], [.. command.Skip(1), assembly, .. arguments], null, workingDirectory);
         // The developer's own desktop must not turn on "Reduce motion" in a test: its settings read as defaults.
         start.Environment["GSETTINGS_BACKEND"] = "memory";
         start.Environment["XDG_RUNTIME_DIR"] = runtime;
@@ -77,6 +80,14 @@ public sealed class ChildProcess : IDisposable
     {
         using var child = Start(program, arguments, environment);
         return child.RunToEnd(timeout);
+    }
+
+    /// <summary>Runs a small tool that must succeed (ln, mkfifo, realpath); returns what it printed.</summary>
+    public static string RunTool(string program, params string[] arguments)
+    {
+        var run = Run(program, arguments, TimeSpan.FromSeconds(60));
+        Assert.True(run.ExitCode == 0, $"{program} {string.Join(' ', arguments)} failed (exit {run.ExitCode}): {run.Errors}");
+        return run.Output;
     }
 
     /// <summary>Runs a game assembly to its end with its input closed, as <see cref="StartGame"/> starts it.</summary>

@@ -271,8 +271,7 @@ public sealed class PreferencesOddPathTests : IDisposable
                 socket.Bind(new UnixDomainSocketEndPoint(path));
                 return socket;
             default:
-                var make = ChildProcess.Run(kind == "fifo" ? "mkfifo" : "mknod", kind == "fifo" ? [path] : [path, "c", "1", "3"], TimeSpan.FromSeconds(60));
-                Assert.True(make.ExitCode == 0, $"cannot make the {kind} {path}: {make.Errors}");
+                ChildProcess.RunTool(kind == "fifo" ? "mkfifo" : "mknod", kind == "fifo" ? [path] : [path, "c", "1", "3"]);
                 return null;
         }
     }

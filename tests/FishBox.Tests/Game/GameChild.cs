@@ -13,8 +13,15 @@ internal sealed class GameChild : IDisposable
     /// <summary>The program built beside the tests.</summary>
     public static string Assembly { get; } = Path.Combine(AppContext.BaseDirectory, "FishBox.dll");
 
-    public static GameChild Start(string prefs, params string[] extraArguments) =>
-        new(ChildProcess.StartGame(Assembly, [.. DriverArguments(prefs)[1..], .. extraArguments]));
+    public static GameChild Start(string prefs, params string[] extraArguments) => Start(prefs, OrdinaryUser.None, extraArguments);
+
+    /// <summary>As <see cref="Start(string, string[])"/>, as the user <paramref name="user"/> when it is one (root reads any file).</summary>
+    public static GameChild Start(string prefs, OrdinaryUser user, params string[] extraArguments)
+    {
+        var environment = user.Home is { } home ? new Dictionary<string, string?> { ["HOME"] = home } : null;
+        string[]? runner = user.Command is null ? null : [user.Command, .. user.Arguments];
+        return new(ChildProcess.StartGame(user.Game, ["--headless", "--driver", "--prefs", prefs, .. extraArguments], environment, runner: runner));
+    }
 
     /// <summary>The program's command line after dotnet: headless, under its driver, on <paramref name="prefs"/>.</summary>
     public static string[] DriverArguments(string prefs) => [Assembly, "--headless", "--driver", "--prefs", prefs];
