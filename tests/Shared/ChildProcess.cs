@@ -14,9 +14,9 @@ namespace FishBox.TestSupport;
 public sealed class ChildProcess : IDisposable
 {
     private readonly StringBuilder _errors = new();
-    private readonly string? _runtimeFolder;
+    private readonly TempFolder? _runtimeFolder;
 
-    private ChildProcess(ProcessStartInfo start, string? runtimeFolder)
+    private ChildProcess(ProcessStartInfo start, TempFolder? runtimeFolder)
     {
         _runtimeFolder = runtimeFolder;
         Process = Process.Start(start) ?? throw new InvalidOperationException("cannot start " + start.FileName);
@@ -57,12 +57,12 @@ public sealed class ChildProcess : IDisposable
     /// dotnet); dotnet itself when null.</param>
     public static ChildProcess StartGame(string assembly, IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null, string? workingDirectory = null, IReadOnlyList<string>? runner = null)
     {
-        var runtime = Directory.CreateTempSubdirectory("fishbox-runtime-").FullName;
+        var runtime = new TempFolder("runtime");
         var command = runner ?? ["dotnet"];
         var start = StartInfo(command[0], [.. command.Skip(1), assembly, .. arguments], null, workingDirectory);
         // The developer's own desktop must not turn on "Reduce motion" in a test: its settings read as defaults.
         start.Environment["GSETTINGS_BACKEND"] = "memory";
-        start.Environment["XDG_RUNTIME_DIR"] = runtime;
+        start.Environment["XDG_RUNTIME_DIR"] = runtime.Path;
         Override(start, environment);
         try
         {
@@ -70,7 +70,7 @@ public sealed class ChildProcess : IDisposable
         }
         catch
         {
-            Directory.Delete(runtime, recursive: true);
+            runtime.Dispose();
             throw;
         }
     }
@@ -145,8 +145,7 @@ public sealed class ChildProcess : IDisposable
         }
 
         Process.Dispose();
-        if (_runtimeFolder is not null)
-            Directory.Delete(_runtimeFolder, recursive: true);
+        _runtimeFolder?.Dispose();
     }
 
     private Finished RunToEnd(TimeSpan timeout)
@@ -173,6 +172,8 @@ public sealed class ChildProcess : IDisposable
         start.FileName = command[0];
         foreach (var argument in command.Skip(1))
             start.ArgumentList.Add(argument);
+        // A .NET child's debugger and diagnostics pipes live in the temp folder, and one the tests kill leaves them there.
+        start.Environment["DOTNET_EnableDiagnostics"] = "0";
         Override(start, environment);
         return start;
     }
