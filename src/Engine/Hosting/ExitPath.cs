@@ -78,6 +78,18 @@ public static class ExitPath
         Run();
     }
 
+    /// <summary>
+    /// As <see cref="Run()"/>, for an end that comes from outside the game's control (a native callback whose
+    /// caller ends the process next): first says why, in one line on standard error and in the log.
+    /// </summary>
+    public static void Run(string why)
+    {
+        Log.Warning(why);
+        if (!Log.OutputEnabled)
+            Log.ToStandardError(why);
+        Run();
+    }
+
     internal static void Reset()
     {
         lock (Gate)
