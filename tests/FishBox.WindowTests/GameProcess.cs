@@ -101,6 +101,21 @@ public sealed class GameProcess : IDisposable
         return answer.Result;
     }
 
+    /// <summary>Sends one command and reads no answer: the game may end while it runs.</summary>
+    public void Post(string command)
+    {
+        _process.StandardInput.WriteLine(command);
+        _process.StandardInput.Flush();
+    }
+
+    /// <summary>Waits for the game to end on its own and returns its exit code.</summary>
+    public int WaitForExit(double timeoutSeconds = 20)
+    {
+        Assert.True(_process.WaitForExit(TimeSpan.FromSeconds(timeoutSeconds)), $"The game did not exit within {timeoutSeconds} s.{Diagnostics()}");
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
     /// <summary>Sends a command that must succeed; returns the value after "ok" (empty for a bare "ok").</summary>
     public string Ok(string command)
     {
