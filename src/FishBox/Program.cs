@@ -16,10 +16,16 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // Before anything opens a file: a closed descriptor 0-2 would be taken by it.
+        StandardStreams.Prepare();
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         if (CommandLineGate.Check(args, Console.Out, Console.Error, out var given) is { } exit)
-            return exit;
+        {
+            // What --help and --version print is all they are for.
+            Console.Out.Flush();
+            return exit == 0 && StandardStreams.OutputLost ? ExitCodes.LostOutput : exit;
+        }
         var options = CommandLine.Parse(args);
         using var prefsLock = SecondCopy.TakeLock(options, given);
         if (prefsLock is { HeldElsewhere: true })
@@ -96,8 +102,8 @@ public static class Program
     private static int RunDriver(EngineHost host, bool headless)
     {
         var utf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
-        using var input = new StreamReader(Console.OpenStandardInput(), utf8);
-        using var output = new StreamWriter(Console.OpenStandardOutput(), utf8) { AutoFlush = true, NewLine = "\n" };
+        using var input = new StreamReader(StandardStreams.OpenInput(), utf8);
+        using var output = new StreamWriter(StandardStreams.OpenOutput(), utf8) { AutoFlush = true, NewLine = "\n" };
         return new AutomationDriver(host, input, output, realTime: !headless).Run();
     }
 

@@ -32,26 +32,41 @@ public sealed class AutomationDriver(EngineHost host, TextReader input, TextWrit
             string answer;
             // The game stood still while the command was on its way; none of that is game time.
             host.SkipIdleTime();
+            var quit = false;
             try
             {
-                answer = Execute(line.Trim(), out var quit);
-                if (quit)
-                {
-                    output.WriteLine(answer);
-                    output.Flush();
-                    return 0;
-                }
+                answer = Execute(line.Trim(), out quit);
             }
             catch (Exception ex)
             {
                 answer = "error " + OneLine(ex.Message);
             }
-            output.WriteLine(answer);
-            output.Flush();
-            if (host.Backend.CloseRequested)
+            if (!TryAnswer(answer, out var why))
+            {
+                // Nobody hears the answers any more: leave as a closed window would, saying why.
+                ExitPath.Run($"FishBox: the driver's answers cannot be written to standard output ({why}); the game ends (exit code {ExitCodes.LostOutput}).");
+                return ExitCodes.LostOutput;
+            }
+            if (quit || host.Backend.CloseRequested)
                 return 0;
         }
         return 0;
+    }
+
+    private bool TryAnswer(string answer, out string why)
+    {
+        try
+        {
+            output.WriteLine(answer);
+            output.Flush();
+            why = "";
+            return true;
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            why = e.Message;
+            return false;
+        }
     }
 
     internal string Execute(string line, out bool quit)
