@@ -21,11 +21,7 @@ public static class Program
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         if (CommandLineGate.Check(args, Console.Out, Console.Error, out var given) is { } exit)
-        {
-            // What --help and --version print is all they are for.
-            Console.Out.Flush();
-            return exit == 0 && StandardStreams.OutputLost ? ExitCodes.LostOutput : exit;
-        }
+            return Printed(exit);
         var options = CommandLine.Parse(args);
         using var prefsLock = SecondCopy.TakeLock(options, given);
         if (prefsLock is { HeldElsewhere: true })
@@ -77,11 +73,11 @@ public static class Program
         }
 
         if (given.Has(GameOptions.ExitWhenInteractive))
-            return StartupClock.RunUntilInteractive(host, Console.Out);
+            return Printed(StartupClock.RunUntilInteractive(host, Console.Out));
         if (given.TryGet(GameOptions.Stats, out var statsSeconds))
         {
             var window = backend as RaylibBackend;
-            return FrameStats.Run(host, statsSeconds, () => window?.LastFlushAndSwapTicks ?? 0, Console.Out);
+            return Printed(FrameStats.Run(host, statsSeconds, () => window?.LastFlushAndSwapTicks ?? 0, Console.Out));
         }
         if (given.TryGet(GameOptions.Monkey, out var events))
             return RunMonkey(host, backend, events, given.GetOr(GameOptions.Seed, 1));
@@ -96,6 +92,13 @@ public static class Program
         }
         host.Run();
         return 0;
+    }
+
+    /// <summary>The exit code of a run whose printed figures or text are all it is for (--help, --version, --stats, --exit-when-interactive).</summary>
+    private static int Printed(int exit)
+    {
+        Console.Out.Flush();
+        return exit == 0 && StandardStreams.OutputLost ? ExitCodes.LostOutput : exit;
     }
 
     /// <summary>The driver answers in UTF-8 lines ending in "\n" on every system: Windows would give a redirected stream its OEM code page, which has no "×".</summary>

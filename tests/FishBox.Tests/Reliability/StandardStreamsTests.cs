@@ -21,6 +21,7 @@ public class StandardStreamsTests
         { "--headless --driver", "0<&- 2>&-", "", 0 },
         { "--help", ">/dev/full", "", LostOutput },
         { "--version", ">/dev/full", "", LostOutput },
+        { "--headless --exit-when-interactive", ">/dev/full", "", LostOutput },
         // The monkey plays on a file of its own: the player's stays as it is.
         { "--headless --monkey 30", ">/dev/full", "", 0 },
         { "--headless --frames 30", "2>/dev/full", "", 0 },
