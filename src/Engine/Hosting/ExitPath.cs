@@ -6,8 +6,8 @@ namespace FishBox.Engine.Hosting;
 
 /// <summary>
 /// The one way out: whatever ends the game (the window closing, the driver's quit or the end of its input,
-/// SIGTERM, SIGINT, SIGHUP, the runtime's own exit), the settlements registered here run once and then the
-/// preferences are flushed. A frame and this path never overlap: both hold <see cref="Gate"/>, so a signal
+/// SIGTERM, SIGINT, SIGHUP, the display lost, the driver's answers undeliverable, the runtime's own exit), the
+/// settlements registered here run once and then the preferences are flushed. A frame and this path never overlap: both hold <see cref="Gate"/>, so a signal
 /// that comes mid-frame waits for the frame's end.
 /// </summary>
 public static class ExitPath
@@ -79,8 +79,8 @@ public static class ExitPath
     }
 
     /// <summary>
-    /// As <see cref="Run()"/>, for an end that comes from outside the game's control (a native callback whose
-    /// caller ends the process next): first says why, in one line on standard error and in the log.
+    /// As <see cref="Run()"/>, for an end the player did not ask for (the display lost, the driver's answers
+    /// undeliverable): first says why, in one line on standard error and in the log.
     /// </summary>
     public static void Run(string why)
     {

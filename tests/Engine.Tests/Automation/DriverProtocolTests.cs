@@ -29,7 +29,7 @@ public class DriverProtocolTests
         { "frames 1 2\nwait\ntap\npress probe\n", ["error usage: frames <n>", "error usage: wait <seconds>", "error usage: tap <target>", "error usage: press <target> <seconds>"], 0 },
         { "tree a b\ntext a b\npref\nframes 1\n", ["error usage: tree [<target>]", "error usage: text <target>", "error usage: pref <key>", "ok"], 1 },
         { "wait 3600.0001\nwait 3600.000000000000000000000001\nwait 36e2\nfoo\n", ["error 3600.0001 s is more than the limit of 3600 s", "error 3600.000000000000000000000001 s is more than the limit of 3600 s", "ok", "error unknown command 'foo'"], 216_000 },
-        { "press probe 3600.0001\n", ["error 3600.0001 s is more than the limit of 3600 s"], 0 },
+        { "press probe 3600.0001\ntimescale 1e40\n", ["error 3600.0001 s is more than the limit of 3600 s", "error '1e40' is beyond a time scale's range"], 0 },
     };
 
     [Theory]

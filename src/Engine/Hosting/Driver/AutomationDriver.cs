@@ -156,10 +156,13 @@ public sealed class AutomationDriver(EngineHost host, TextReader input, TextWrit
                     return "ok";
                 }
             case "timescale":
-                if (Usage(words, "timescale <value>") is { } scaleUsage)
-                    return scaleUsage;
-                Time.TimeScale = (float)ParseFinite(words[1]);
-                return "ok";
+                {
+                    if (Usage(words, "timescale <value>") is { } usage)
+                        return usage;
+                    var scale = (float)ParseFinite(words[1]);
+                    Time.TimeScale = float.IsFinite(scale) ? scale : throw new FormatException($"'{words[1]}' is beyond a time scale's range");
+                    return "ok";
+                }
             case "shot":
                 {
                     // The file is the rest of the line: a path may hold blanks.
@@ -170,11 +173,13 @@ public sealed class AutomationDriver(EngineHost host, TextReader input, TextWrit
                     return "ok";
                 }
             case "quit":
-                if (Usage(words, "quit") is { } quitUsage)
-                    return quitUsage;
-                quit = true;
-                ExitPath.Run();
-                return "ok";
+                {
+                    if (Usage(words, "quit") is { } usage)
+                        return usage;
+                    quit = true;
+                    ExitPath.Run();
+                    return "ok";
+                }
             default:
                 return $"error unknown command '{command}'";
         }
