@@ -85,6 +85,33 @@ public sealed class DesktopKeysTests
         Assert.Equal(0, game.Quit());
     }
 
+    [FullDiskWindowFact]
+    public void AScreenshotOnAFullDiskLeavesNoPartialPictureAndSaysSo()
+    {
+        var disk = Directory.CreateTempSubdirectory("fishbox-full-disk-");
+        Assert.True(Engine.Tests.Storage.Mounts.TryMount(disk.FullName, "size=64k"), "mount of a tmpfs at " + disk.FullName);
+        try
+        {
+            // Nearly full: a few kilobytes left, far less than a picture of the window takes.
+            File.WriteAllBytes(Path.Combine(disk.FullName, "filler"), new byte[56 * 1024]);
+            using var game = GameProcess.Start();
+            ScreenTests.ReachHome(game);
+            var path = Path.Combine(disk.FullName, "shot.png");
+
+            var answer = game.Send("shot " + path);
+
+            Assert.StartsWith("error Screenshot could not be written to " + path + ": No space left on device", answer, StringComparison.Ordinal);
+            Assert.Contains("the partial file was removed", answer, StringComparison.Ordinal);
+            Assert.False(File.Exists(path), "a partial picture was left at " + path);
+            Assert.Equal(0, game.Quit());
+        }
+        finally
+        {
+            Engine.Tests.Storage.Mounts.Unmount(disk.FullName);
+            disk.Delete(recursive: true);
+        }
+    }
+
     private static string Focus(GameProcess game)
     {
         var window = Xdotool.WindowOf(game);
