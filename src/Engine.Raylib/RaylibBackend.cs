@@ -68,6 +68,7 @@ public sealed class RaylibBackend : IBackend
             throw new InvalidOperationException("the window could not be opened (DISPLAY=" + Environment.GetEnvironmentVariable("DISPLAY") + ")");
         }
 
+        LostDisplay.Install();
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         GamepadMappings.Apply();
         Raylib_cs.Raylib.SetWindowMinSize(WindowSizes.MinimumWidth, WindowSizes.MinimumHeight);

@@ -53,8 +53,8 @@ public sealed class ChildProcess : IDisposable
     /// is the in-memory one), and its XDG_RUNTIME_DIR is a folder of its own, removed with it, so that the
     /// sound libraries leave nothing in the system's temp folder.
     /// </summary>
-    /// <param name="runner">What runs the assembly in dotnet's place, ending with dotnet (another user's setpriv …
-    /// dotnet); dotnet itself when null.</param>
+    /// <param name="runner">What runs in dotnet's place, given the assembly and its arguments after its own (another
+    /// user's setpriv … dotnet, a shell that sets up streams and execs dotnet); dotnet itself when null.</param>
     public static ChildProcess StartGame(string assembly, IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null, string? workingDirectory = null, IReadOnlyList<string>? runner = null)
     {
         var runtime = new TempFolder("runtime");
@@ -124,7 +124,8 @@ public sealed class ChildProcess : IDisposable
     {
         using var kill = Start("kill", ["-" + signal, Id.ToString(CultureInfo.InvariantCulture)]);
         kill.Process.WaitForExit();
-        Assert.True(kill.Process.ExitCode == 0, $"kill -{signal} {Id} failed: {kill.Errors}");
+        // A child that ended by itself meanwhile is no failure of the test.
+        Assert.True(kill.Process.ExitCode == 0 || Process.HasExited, $"kill -{signal} {Id} failed: {kill.Errors}");
     }
 
     /// <summary>The exit code once the child has ended; fails the test when it outlives <paramref name="timeout"/>.</summary>

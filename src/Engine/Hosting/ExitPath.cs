@@ -6,8 +6,8 @@ namespace FishBox.Engine.Hosting;
 
 /// <summary>
 /// The one way out: whatever ends the game (the window closing, the driver's quit or the end of its input,
-/// SIGTERM, SIGINT, SIGHUP, the runtime's own exit), the settlements registered here run once and then the
-/// preferences are flushed. A frame and this path never overlap: both hold <see cref="Gate"/>, so a signal
+/// SIGTERM, SIGINT, SIGHUP, the display lost, the driver's answers undeliverable, the runtime's own exit), the
+/// settlements registered here run once and then the preferences are flushed. A frame and this path never overlap: both hold <see cref="Gate"/>, so a signal
 /// that comes mid-frame waits for the frame's end.
 /// </summary>
 public static class ExitPath
@@ -75,6 +75,18 @@ public static class ExitPath
         // would hang the runtime's shutdown; a frame that slips in before that ending repeats no settlement, as
         // each runs once.
         Log.Info($"Leaving on {context.Signal}.");
+        Run();
+    }
+
+    /// <summary>
+    /// As <see cref="Run()"/>, for an end the player did not ask for (the display lost, the driver's answers
+    /// undeliverable): first says why, in one line on standard error and in the log.
+    /// </summary>
+    public static void Run(string why)
+    {
+        Log.Warning(why);
+        if (!Log.OutputEnabled)
+            Log.ToStandardError(why);
         Run();
     }
 

@@ -28,6 +28,7 @@ public static class PointerSystem
     /// <summary>The topmost active, pointer-catching image's node under <paramref name="canvasPoint"/>, or null.</summary>
     public static Node? HitTest(Vector2 canvasPoint) => HitTest(World.Current.ActiveScene, canvasPoint);
 
+    /// <summary>The topmost active, pointer-catching image's node of <paramref name="scene"/> under <paramref name="canvasPoint"/>, or null.</summary>
     public static Node? HitTest(Scene.Scene scene, Vector2 canvasPoint)
     {
         var roots = scene.Roots;

@@ -37,20 +37,24 @@ public sealed class Slider : Component, IPointerDownHandler, IPointerMoveHandler
     /// <summary>One step to the right (positive) or left (negative); true when the value changed.</summary>
     public bool Nudge(int direction) => Change(Value + Math.Sign(direction) * step);
 
+    /// <summary>A press on the track sets the value under the pointer and starts a drag.</summary>
     public void OnPointerDown(PointerEventData e)
     {
         _dragging = true;
         Change(ValueAt(e.Position));
     }
 
+    /// <summary>While dragging, the value follows the pointer.</summary>
     public void OnPointerMove(PointerEventData e)
     {
         if (_dragging && e.IsPressed)
             Change(ValueAt(e.Position));
     }
 
+    /// <summary>The release ends the drag.</summary>
     public void OnPointerUp(PointerEventData e) => _dragging = false;
 
+    /// <summary>A slider switched off mid-drag forgets the drag.</summary>
     protected override void OnDisable() => _dragging = false;
 
     /// <summary>The value under a point in canvas units: its share of the way across the track, snapped.</summary>
