@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using FishBox.Engine.Audio;
+using FishBox.Engine.Input;
 using FishBox.Engine.Rendering;
 using FishBox.Engine.UI;
 
@@ -19,6 +20,7 @@ public static class ComponentTypes
         [nameof(Label)] = typeof(Label),
         [nameof(LineRenderer)] = typeof(LineRenderer),
         [nameof(AudioSource)] = typeof(AudioSource),
+        [nameof(FocusRing)] = typeof(FocusRing),
     };
 
     public static void Register<T>() where T : Component, new() => Register(typeof(T), typeof(T).Name);

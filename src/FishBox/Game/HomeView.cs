@@ -9,6 +9,8 @@ public sealed class HomeView : BaseView
 {
     public Node startBtn = null!;
 
+    public override Node? MainButton => startBtn;
+
     protected override void Awake()
     {
         BindButton(startBtn, EnterGame, BtnTransition.SCALE, UIButtonEvent.CLICK);

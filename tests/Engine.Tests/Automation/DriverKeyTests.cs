@@ -16,7 +16,7 @@ public class DriverKeyTests
         {
             foreach (var key in Enum.GetValues<Key>())
             {
-                if (Input.WasPressed(key))
+                if (Engine.Platform.Input.WasPressed(key))
                     Seen.Add((Time.FrameCount, key));
             }
         }
@@ -58,7 +58,7 @@ public class DriverKeyTests
         var answer = Drive(host, line).Single();
 
         Assert.StartsWith("error unknown key", answer);
-        Assert.EndsWith("(keys: Escape, F1, F11, F12, Enter, Space)", answer);
+        Assert.EndsWith("(keys: Escape, F1, F11, F12, Enter, Space, Up, Down, Left, Right, Tab, Shift+Tab)", answer);
         Assert.Equal(0L, Time.FrameCount);
     }
 }

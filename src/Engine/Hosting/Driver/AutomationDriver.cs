@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using FishBox.Engine.Input;
 using FishBox.Engine.Platform;
 using FishBox.Engine.Scene;
 using FishBox.Engine.Storage;
@@ -120,14 +121,27 @@ public sealed class AutomationDriver(EngineHost host, TextReader input, TextWrit
             case "key":
                 {
                     // One key by its name: the enum parser would also take numbers and "Escape,F1" as flags.
-                    var name = Array.Find(Enum.GetNames<Key>(), n => string.Equals(n, rest, StringComparison.OrdinalIgnoreCase));
-                    if (name is null)
-                        return $"error unknown key '{rest}' (keys: {string.Join(", ", Enum.GetNames<Key>())})";
-                    var key = Enum.Parse<Key>(name);
+                    if (!DriverInputNames.TryKey(rest, out var key))
+                        return $"error unknown key '{rest}' (keys: {DriverInputNames.KeyList})";
                     host.PressKey(key);
                     RunFrames(1);
                     return "ok";
                 }
+            case "pad":
+                {
+                    if (!DriverInputNames.TryPad(rest, out var pad))
+                        return $"error unknown pad button '{rest}' (buttons: {DriverInputNames.PadList})";
+                    // A pad that comes with a button held presses nothing, so it is there, idle, one frame first.
+                    host.Backend.PressPad(new PadState(true));
+                    RunFrames(1);
+                    host.Backend.PressPad(pad);
+                    RunFrames(1);
+                    host.Backend.PressPad(new PadState(true));
+                    RunFrames(1);
+                    return "ok";
+                }
+            case "focus":
+                return Focus.Current is { } focused ? "ok " + DriverTarget.PathOf(focused) : "ok (none)";
             case "timescale":
                 Time.TimeScale = ParseFloat(rest);
                 return "ok";
