@@ -206,9 +206,10 @@ public sealed class Monkey
         var ui = UIManager.inst;
         if (ui is null)
             return false;
-        for (var i = ui.TipLayer.ChildCount - 1; i >= 0; i--)
+        var tips = ui.Tips;
+        for (var i = tips.TopIndex; i >= tips.BottomIndex; i--)
         {
-            var panel = ui.TipLayer.GetChild(i).GetComponent<TestPanel>();
+            var panel = tips.ViewAt(i).GetComponent<TestPanel>();
             if (panel is null || panel.Node.Name != DebugPanelName)
                 continue;
             var button = resume ? panel.hideBannerBtn : panel.showBannerBtn;
@@ -264,7 +265,7 @@ public sealed class Monkey
     private void CheckSettlementPops()
     {
         var ui = UIManager.Current;
-        var box = ui.ViewLayer.ChildCount > 0 ? ui.ViewLayer.GetChild(ui.ViewLayer.ChildCount - 1).GetComponentInChildren<GameManager>() : null;
+        var box = ui.Views.Top?.GetComponentInChildren<GameManager>();
         if (!ReferenceEquals(box, _box))
         {
             _box = box;
@@ -273,9 +274,10 @@ public sealed class Monkey
         _seenPops.RemoveAll(p => !EngineObject.IsAlive(p));
         foreach (var gone in _shownFor.Keys.Where(p => !EngineObject.IsAlive(p)).ToList())
             _shownFor.Remove(gone);
-        for (var i = 0; i < ui.PopLayer.ChildCount; i++)
+        var pops = ui.Pops;
+        for (var i = pops.BottomIndex; i <= pops.TopIndex; i++)
         {
-            var pop = ui.PopLayer.GetChild(i).GetComponent<SettlementPop>();
+            var pop = pops.ViewAt(i).GetComponent<SettlementPop>();
             if (pop is null)
                 continue;
             if (!_seenPops.Contains(pop))
@@ -317,9 +319,9 @@ public sealed class Monkey
         var ui = UIManager.inst;
         if (ui is null || Time.TimeScale != 1f || _sinceAction < QuietAfterSeconds || _backend.PointerDown)
             return false;
-        if (ui.GetTopView()?.Node.Name != "HomeView" || ui.ViewLayer.ChildCount != 1)
+        if (ui.GetTopView()?.Node.Name != "HomeView" || ui.Views.Count != 1)
             return false;
-        if (ui.PopLayer.ChildCount > 1 || ui.TipLayer.ChildCount > 1)
+        if (ui.Pops.Count > 0 || ui.Tips.Count > 0)
             return false;
         var menu = FindMenu(ui);
         return menu is not null && menu.goldIcon.ChildCount == 0;

@@ -53,7 +53,7 @@ public sealed partial class MenuUI
     }
 
     /// <summary>Nearest to the gold icon first; a stable insertion sort, as equal distances must keep their order.</summary>
-    private static void SortByDistance(List<CoinPath> coins)
+    internal static void SortByDistance(List<CoinPath> coins)
     {
         for (var i = 1; i < coins.Count; i++)
         {

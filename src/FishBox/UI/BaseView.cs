@@ -154,15 +154,8 @@ public class BaseView : BaseBehaviour
     /// <summary>Tells the listeners of "TopView" which node is on top: this one, or else the top pop, or else the top view.</summary>
     protected void AnnounceTopView(bool self)
     {
-        var manager = UIManager.Current;
-        Node top;
-        if (self)
-            top = Node;
-        else if (manager.PopLayer.ChildCount >= 2)
-            top = manager.PopLayer.GetChild(manager.PopLayer.ChildCount - 1);
-        else if (manager.ViewLayer.ChildCount >= 1)
-            top = manager.ViewLayer.GetChild(manager.ViewLayer.ChildCount - 1);
-        else
+        var top = self ? Node : UIManager.Current.TopNode;
+        if (top is null)
             return;
         if (Log.IsHeard)
             Log.Info("TopView: " + top.Name);

@@ -21,9 +21,8 @@ public sealed class GameFocus : BaseBehaviour, IFocusSource
             return;
         if (ui.GetTopView() is { IsClosing: false } top)
             top.DeclareButtons(into);
-        AddViews(ui.UILayer, 0, into);
-        // Index 0 of the tip layer is its mask.
-        AddViews(ui.TipLayer, 1, into);
+        AddViews(ui.Bars, into);
+        AddViews(ui.Tips, into);
     }
 
     protected override void OnEnable() => Focus.Source = this;
@@ -34,11 +33,11 @@ public sealed class GameFocus : BaseBehaviour, IFocusSource
             Focus.Source = null;
     }
 
-    private static void AddViews(Node layer, int first, List<Node> into)
+    private static void AddViews(UiLayer layer, List<Node> into)
     {
-        for (var i = first; i < layer.ChildCount; i++)
+        for (var i = layer.BottomIndex; i <= layer.TopIndex; i++)
         {
-            if (layer.GetChild(i).GetComponent<BaseView>() is { IsClosing: false } view)
+            if (layer.ViewAt(i).GetComponent<BaseView>() is { IsClosing: false } view)
                 view.DeclareButtons(into);
         }
     }

@@ -9,21 +9,6 @@ namespace FishBox.Engine.Tests.Input;
 /// <summary>Keys and a scripted controller become actions; the pad comes and goes through the backend.</summary>
 public class ActionsTests
 {
-    /// <summary>Writes down every action each frame, as a game component would read them.</summary>
-    private sealed class ActionProbe : Component
-    {
-        public List<InputAction> Seen { get; } = [];
-
-        protected override void Update()
-        {
-            foreach (var action in Enum.GetValues<InputAction>())
-            {
-                if (Actions.WasPressed(action))
-                    Seen.Add(action);
-            }
-        }
-    }
-
     private static (HeadlessHost Host, ActionProbe Probe) Rig()
     {
         var host = new HeadlessHost();

@@ -10,7 +10,7 @@ using FishBox.Engine.Raylib.Drawing;
 using FishBox.Engine.Storage;
 using FishBox.Options;
 
-namespace FishBox;
+namespace FishBox.App;
 
 public static class Program
 {
