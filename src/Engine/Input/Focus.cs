@@ -31,8 +31,16 @@ public static class Focus
     /// <summary>Whether the ring shows: something has the focus and the last input was a key or the pad.</summary>
     public static bool RingShown => Current is not null && Actions.KeysInUse;
 
-    /// <summary>The buttons the focus may move among as of the last frame, in the offered order.</summary>
-    public static IReadOnlyList<Node> LiveButtons => Live;
+    /// <summary>The buttons the focus may move among right now, in the offered order.</summary>
+    public static IReadOnlyList<Node> LiveButtons
+    {
+        get
+        {
+            if (Source is not null)
+                CollectLive();
+            return Live;
+        }
+    }
 
     /// <summary>Whether a tap at the centre of <paramref name="node"/> would reach it: active, accepting, and on top there.</summary>
     public static bool IsReachable(Node node)
@@ -105,15 +113,11 @@ public static class Focus
             Current = null;
             _waiting = true;
         }
+        // Only the focused button and the main button are hit-tested every frame; the whole live list is
+        // worked out when a move asks for it.
         Offered.Clear();
         Source.CollectButtons(Offered);
-        Live.Clear();
-        foreach (var node in Offered)
-        {
-            if (!Live.Contains(node) && IsReachable(node))
-                Live.Add(node);
-        }
-        if (Current is not null && !Live.Contains(Current))
+        if (Current is not null && !(Offered.Contains(Current) && IsReachable(Current)))
         {
             Current = null;
             _waiting = true;
@@ -127,6 +131,19 @@ public static class Focus
 
     private static Node? MainLive() => Source?.MainButton is { } main && IsReachable(main) ? main : null;
 
+    /// <summary>The offered buttons a tap would reach, each once, in the offered order.</summary>
+    private static void CollectLive()
+    {
+        Offered.Clear();
+        Source!.CollectButtons(Offered);
+        Live.Clear();
+        foreach (var node in Offered)
+        {
+            if (!Live.Contains(node) && IsReachable(node))
+                Live.Add(node);
+        }
+    }
+
     private static void Move(InputAction action, FocusDirection direction)
     {
         if (!Actions.WasPressed(action))
@@ -138,6 +155,7 @@ public static class Focus
         }
         if (TakerOf(Current)?.TakeDirection(direction) == true)
             return;
+        CollectLive();
         if (FocusNavigation.Nearest(Current, direction, Live) is { } next)
             Current = next;
     }
@@ -151,6 +169,7 @@ public static class Focus
             Land();
             return;
         }
+        CollectLive();
         var at = Live.IndexOf(Current);
         Current = Live[(at + by + Live.Count) % Live.Count];
     }
@@ -158,6 +177,7 @@ public static class Focus
     /// <summary>A move while nothing has the focus lands it: on the main button if it is live, else on the first button.</summary>
     private static void Land()
     {
+        CollectLive();
         var landing = MainLive() ?? (Live.Count > 0 ? Live[0] : null);
         if (landing is null)
             return;
