@@ -12,9 +12,9 @@ using FishBox.Engine.UI;
 namespace FishBox.Engine.Hosting;
 
 /// <summary>
-/// Runs the frame loop on a backend. One frame: time → input and actions → pointer events → focus → main-thread queue → starts
-/// → updates → routines and timed calls → tweens → scene loading → focus ring → draw list → end-of-frame destroys →
-/// audio → preferences flush → present.
+/// Runs the frame loop on a backend. One frame: time → input and actions → pointer events → focus →
+/// main-thread queue → starts → updates → routines and timed calls → tweens → scene loading → focus ring →
+/// draw list → end-of-frame destroys → audio → preferences flush → present.
 /// </summary>
 public sealed class EngineHost : IDisposable
 {

@@ -18,18 +18,30 @@ public static class Focus
     private static readonly FocusPress Pressing = new();
     private static object? _screen;
     private static bool _waiting;
+    private static bool _unsettled;
+    private static Node? _current;
 
     /// <summary>What the game tells the focus; without one there is no focus.</summary>
     public static IFocusSource? Source { get; set; }
 
-    /// <summary>The focused button, or null while the focus waits.</summary>
-    public static Node? Current { get; private set; }
+    /// <summary>
+    /// The focused button, or null while the focus waits. Checked against the screen as it is when read (at most
+    /// once a stage of the frame), so a frame in which nobody asks costs no hit test.
+    /// </summary>
+    public static Node? Current
+    {
+        get
+        {
+            Settle();
+            return _current;
+        }
+    }
 
     /// <summary>The ring that shows the focus, once one has woken up.</summary>
     public static FocusRing? Ring { get; internal set; }
 
     /// <summary>Whether the ring shows: something has the focus and the last input was a key or the pad.</summary>
-    public static bool RingShown => Current is not null && Actions.KeysInUse;
+    public static bool RingShown => Actions.KeysInUse && Current is not null;
 
     /// <summary>The buttons the focus may move among right now, in the offered order.</summary>
     public static IReadOnlyList<Node> LiveButtons
@@ -61,20 +73,25 @@ public static class Focus
     internal static void Update()
     {
         Pressing.Tick();
+        _unsettled = true;
         if (Source is null)
         {
-            Current = null;
+            _current = null;
             return;
         }
-        Refresh();
-        if (Actions.WasPressed(InputAction.Main) && MainLive() is { } main && !Pressing.Holding)
+        WatchScreen();
+        if (Actions.WasPressed(InputAction.Main) && !Pressing.Holding)
         {
-            Current = main;
-            _waiting = false;
-            Pressing.Press(main);
+            Settle();
+            if (MainLive() is { } main)
+            {
+                _current = main;
+                _waiting = false;
+                Pressing.Press(main);
+            }
         }
-        if (Actions.WasPressed(InputAction.Confirm) && Current is not null && !Pressing.Holding)
-            Pressing.Press(Current);
+        if (Actions.WasPressed(InputAction.Confirm) && !Pressing.Holding && Current is { } focused)
+            Pressing.Press(focused);
         Move(InputAction.Up, FocusDirection.Up);
         Move(InputAction.Down, FocusDirection.Down);
         Move(InputAction.Left, FocusDirection.Left);
@@ -86,16 +103,16 @@ public static class Focus
     /// <summary>Checks the focus again after the frame's updates and tweens, and puts the ring on it.</summary>
     internal static void LateUpdate()
     {
-        if (Source is not null)
-            Refresh();
+        _unsettled = true;
         if (EngineObject.IsAlive(Ring))
-            Ring!.Follow(RingShown ? Current : null, Time.UnscaledTime);
+            Ring!.Follow(RingShown ? _current : null, Time.UnscaledTime);
     }
 
     internal static void Reset()
     {
         Source = null;
-        Current = null;
+        _current = null;
+        _unsettled = false;
         Ring = null;
         _screen = null;
         _waiting = false;
@@ -104,27 +121,46 @@ public static class Focus
         Pressing.Reset();
     }
 
-    private static void Refresh()
+    /// <summary>Every frame: a new screen on top starts the focus again, waiting for its main button.</summary>
+    private static void WatchScreen()
     {
         var screen = Source!.TopScreen;
-        if (!ReferenceEquals(screen, _screen))
+        if (ReferenceEquals(screen, _screen))
+            return;
+        _screen = screen;
+        _current = null;
+        _waiting = true;
+    }
+
+    /// <summary>
+    /// Brings the focus up to date with the screen: a focused button a tap no longer reaches lets go, and a
+    /// waiting focus lands on the main button once it is live. Only those two are hit-tested; the whole live
+    /// list is worked out when a move asks for it.
+    /// </summary>
+    private static void Settle()
+    {
+        if (!_unsettled)
+            return;
+        _unsettled = false;
+        if (Source is null)
         {
-            _screen = screen;
-            Current = null;
-            _waiting = true;
+            _current = null;
+            return;
         }
-        // Only the focused button and the main button are hit-tested every frame; the whole live list is
-        // worked out when a move asks for it.
-        Offered.Clear();
-        Source.CollectButtons(Offered);
-        if (Current is not null && !(Offered.Contains(Current) && IsReachable(Current)))
+        WatchScreen();
+        if (_current is not null)
         {
-            Current = null;
-            _waiting = true;
+            Offered.Clear();
+            Source.CollectButtons(Offered);
+            if (!Offered.Contains(_current) || !IsReachable(_current))
+            {
+                _current = null;
+                _waiting = true;
+            }
         }
         if (_waiting && MainLive() is { } main)
         {
-            Current = main;
+            _current = main;
             _waiting = false;
         }
     }
@@ -148,30 +184,30 @@ public static class Focus
     {
         if (!Actions.WasPressed(action))
             return;
-        if (Current is null)
+        if (Current is not { } from)
         {
             Land();
             return;
         }
-        if (TakerOf(Current)?.TakeDirection(direction) == true)
+        if (TakerOf(from)?.TakeDirection(direction) == true)
             return;
         CollectLive();
-        if (FocusNavigation.Nearest(Current, direction, Live) is { } next)
-            Current = next;
+        if (FocusNavigation.Nearest(from, direction, Live) is { } next)
+            _current = next;
     }
 
     private static void Step(InputAction action, int by)
     {
         if (!Actions.WasPressed(action))
             return;
-        if (Current is null)
+        if (Current is not { } from)
         {
             Land();
             return;
         }
         CollectLive();
-        var at = Live.IndexOf(Current);
-        Current = Live[(at + by + Live.Count) % Live.Count];
+        var at = Live.IndexOf(from);
+        _current = Live[(at + by + Live.Count) % Live.Count];
     }
 
     /// <summary>A move while nothing has the focus lands it: on the main button if it is live, else on the first button.</summary>
@@ -181,7 +217,7 @@ public static class Focus
         var landing = MainLive() ?? (Live.Count > 0 ? Live[0] : null);
         if (landing is null)
             return;
-        Current = landing;
+        _current = landing;
         _waiting = false;
     }
 
