@@ -39,7 +39,8 @@ public sealed class Monkey
     private readonly Dictionary<SettlementPop, float> _shownFor = [];
     private readonly Action<List<object?>> _onResetFishBox;
     private GoldLedger? _ledger;
-    private SceneCounts? _baseline;
+    // The first quiet home view's counts with full motion and with less motion (which has no pulse on the home view).
+    private readonly SceneCounts?[] _baselines = new SceneCounts?[2];
     private GameManager? _box;
     private int _popsForBox;
     private int _step;
@@ -81,7 +82,7 @@ public sealed class Monkey
             }
             report = string.Format(CultureInfo.InvariantCulture,
                 "monkey: seed {0}: {1} events, {2} frames ({3} with time stopped), {4} settlement pops, {5} coin flights, {6} rewards landed ({7} gold), {8} bonuses, {9} time-scale taps, {10} quiet checks at {11}: 0 violations",
-                _seed, _events, _frames, _frozenFrames, _popsOpened, _ledger!.FlightsStarted, _ledger.FlightsLanded, _ledger.RewardsLanded, _ledger.Bonuses, _timeToggles, _quietChecks, _baseline);
+                _seed, _events, _frames, _frozenFrames, _popsOpened, _ledger!.FlightsStarted, _ledger.FlightsLanded, _ledger.RewardsLanded, _ledger.Bonuses, _timeToggles, _quietChecks, _baselines[0] ?? _baselines[1]);
             return true;
         }
         catch (MonkeyViolation violation)
@@ -308,9 +309,10 @@ public sealed class Monkey
             return;
         var counts = SceneCounts.Now();
         _quietChecks++;
-        _baseline ??= counts;
-        if (counts != _baseline)
-            throw new MonkeyViolation($"back on the quiet home view with {counts}; the first quiet home view had {_baseline}");
+        var setting = ReducedMotion.IsOn ? 1 : 0;
+        _baselines[setting] ??= counts;
+        if (counts != _baselines[setting])
+            throw new MonkeyViolation($"back on the quiet home view with {counts}; the first quiet home view had {_baselines[setting]}");
     }
 
     /// <summary>Home view on top, no pop or tip, no coin in the air, time running and nothing touched for two seconds.</summary>

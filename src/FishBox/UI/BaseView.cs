@@ -1,6 +1,7 @@
 using System.Numerics;
 using FishBox.Core;
 using FishBox.Engine;
+using FishBox.Engine.Input;
 using FishBox.Engine.Platform;
 using FishBox.Engine.Scene;
 using FishBox.Engine.Tweening;
@@ -36,6 +37,12 @@ public class BaseView : BaseBehaviour
 
     public bool isAnim;
 
+    /// <summary>
+    /// The scale a view opens from and closes to: nothing, or with less motion its full size, so only its alpha moves
+    /// while the scale tween still runs its full time and every callback on its end comes when it always does.
+    /// </summary>
+    public static Vector3 ClosedScale => ReducedMotion.IsOn ? Vector3.One : Vector3.Zero;
+
     private string _templatePath = "";
     private bool _closed;
 
@@ -52,10 +59,10 @@ public class BaseView : BaseBehaviour
     /// </summary>
     public virtual void DeclareButtons(List<Node> into) => AddButtonsUnder(Node, into);
 
-    /// <summary>Adds every node under <paramref name="node"/> (itself included) that carries a button, in tree order.</summary>
+    /// <summary>Adds every node under <paramref name="node"/> (itself included) that can hold the focus (a button, a slider), in tree order.</summary>
     protected static void AddButtonsUnder(Node node, List<Node> into)
     {
-        if (node.GetComponent<UIButton>() is not null)
+        if (node.GetComponent<IFocusable>() is not null)
             into.Add(node);
         for (var i = 0; i < node.ChildCount; i++)
             AddButtonsUnder(node.GetChild(i), into);
@@ -87,7 +94,7 @@ public class BaseView : BaseBehaviour
 
         var group = RequireCanvasGroup();
         group.Alpha = 0;
-        Node.LocalScale = Vector3.Zero;
+        Node.LocalScale = ClosedScale;
         Tweens.Kill(group);
         Tweens.Kill(Node);
         group.TweenAlpha(1, AnimTime);
@@ -110,7 +117,7 @@ public class BaseView : BaseBehaviour
         Tweens.Kill(Node);
         IsClosing = true;
         group.TweenAlpha(0, AnimTime);
-        Node.TweenLocalScale(Vector3.Zero, AnimTime).OnComplete(Close);
+        Node.TweenLocalScale(ClosedScale, AnimTime).OnComplete(Close);
     }
 
     /// <summary>Ends a close that has started, at once: whoever would kill its animation must not keep it alive.</summary>

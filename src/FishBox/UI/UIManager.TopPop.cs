@@ -42,7 +42,7 @@ public sealed partial class UIManager
             Tweens.Kill(group);
             Tweens.Kill(child);
             group.TweenAlpha(targetAlpha, AnimTime).SetEase(Ease.InBack);
-            var scale = child.TweenLocalScale(show ? Vector3.One : Vector3.Zero, AnimTime).SetEase(Ease.InBack);
+            var scale = child.TweenLocalScale(show ? Vector3.One : BaseView.ClosedScale, AnimTime).SetEase(Ease.InBack);
             if (!show)
                 scale.OnComplete(() => child.SetActive(false));
         }

@@ -42,12 +42,13 @@ public class FocusWalkTests
             var node = Focus.Current;
             if (node is null)
                 return;
-            var button = node.GetComponent<UIButton>();
+            // A button that ignores the pointer, or a node that is neither a button nor a slider, must not hold it.
+            var takes = node.GetComponent<UIButton>()?.IsInteractable() ?? node.GetComponent<Slider>() is not null;
             var hit = PointerSystem.HitTest(node.Rect!.WorldRect.Center);
             var reached = false;
             for (var n = hit; n is not null; n = n.Parent)
                 reached |= n == node;
-            if (!node.ActiveInHierarchy || button is null || !button.IsInteractable() || !reached)
+            if (!node.ActiveInHierarchy || !takes || !reached)
                 Faults.Add($"frame {Engine.Timing.Time.FrameCount}: focus on {node.Name}, which a tap would not reach (hit {hit?.Name ?? "nothing"})");
         }
     }
@@ -141,6 +142,15 @@ public class FocusWalkTests
         walk.MoveTo(settings.sfxBtn);
         walk.Confirm();
         rig.StepUntil(() => Preferences.GetRawText("SfxSwitch") == "True", "the effects switch");
+        if (device.Move is not null && settings.bgmSlider is { } slider)
+        {
+            // A slider with the focus takes Left and Right itself: the music a step quieter, the focus staying.
+            var volume = slider.Value;
+            walk.MoveTo(slider.Node);
+            walk.Do(device.Move(FocusDirection.Left));
+            Assert.Equal(volume - slider.step, slider.Value, 3);
+            Assert.Same(slider.Node, Focus.Current);
+        }
         walk.Back();
         rig.StepUntil(() => rig.Pop<SettingPop>() is null && Focus.Current == Home().startBtn, "Back to close the settings");
 
