@@ -30,6 +30,9 @@ public sealed class FocusRing : Component
     /// <summary>The ring's alpha at the bottom of a breath.</summary>
     public float BreathLow { get; set; } = 0.6f;
 
+    /// <summary>Off, the ring eases in and then holds still (the player asked for less motion).</summary>
+    public bool Breathes { get; set; } = true;
+
     /// <summary>The picture for a round button (about as wide as high); other buttons take the image's own sprite.</summary>
     public Sprite? RoundSprite { get; set; }
 
@@ -79,7 +82,7 @@ public sealed class FocusRing : Component
     public float AlphaAt(float secondsShown)
     {
         var fade = FadeSeconds > 0f ? Easing.Evaluate(Ease.OutQuad, secondsShown / FadeSeconds) : 1f;
-        var breath = BreathSeconds > 0f ? 0.5f + 0.5f * MathF.Cos(secondsShown * 2f * MathF.PI / BreathSeconds) : 1f;
+        var breath = Breathes && BreathSeconds > 0f ? 0.5f + 0.5f * MathF.Cos(secondsShown * 2f * MathF.PI / BreathSeconds) : 1f;
         return fade * (BreathLow + (1f - BreathLow) * breath);
     }
 

@@ -1,3 +1,4 @@
+using FishBox.Core;
 using FishBox.Engine.Input;
 using FishBox.Engine.Scene;
 
@@ -6,7 +7,8 @@ namespace FishBox.UI;
 /// <summary>
 /// Tells the engine's focus what the game shows: the view or pop on top with its main button, then its buttons,
 /// the top bar's and those of any tip (the debug panel), each in the order its screen declares. A screen that
-/// is closing offers nothing, so the focus waits for the one coming back on top.
+/// is closing offers nothing, so the focus waits for the one coming back on top. It also stills the ring's
+/// breathing while "Reduce motion" is on.
 /// </summary>
 public sealed class GameFocus : BaseBehaviour, IFocusSource
 {
@@ -26,6 +28,22 @@ public sealed class GameFocus : BaseBehaviour, IFocusSource
     }
 
     protected override void OnEnable() => Focus.Source = this;
+
+    // Every component of the scene is awake by now, the ring among them.
+    protected override void Start()
+    {
+        ReducedMotion.Changed += HoldRingStill;
+        HoldRingStill();
+    }
+
+    protected override void OnDestroy() => ReducedMotion.Changed -= HoldRingStill;
+
+    /// <summary>With less motion the ring stops breathing; it still eases in, as a pop still fades.</summary>
+    private static void HoldRingStill()
+    {
+        if (Focus.Ring is { } ring)
+            ring.Breathes = !ReducedMotion.IsOn;
+    }
 
     protected override void OnDisable()
     {

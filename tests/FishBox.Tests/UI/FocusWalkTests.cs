@@ -244,6 +244,31 @@ public class FocusWalkTests
         Assert.Equal(list.Count - 1, unchanged);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_ring_breathes_unless_motion_is_reduced_and_the_switch_reaches_a_ring_already_showing(bool reduced, bool breathes)
+    {
+        using var rig = GameBootRig.AtHome();
+        ReducedMotion.Set(reduced);
+        Assert.Equal("ok", rig.Drive("key Right", "wait 0.5").Last());
+        var group = Focus.Ring!.Node.GetComponent<CanvasGroup>()!;
+
+        var alphas = new List<float>();
+        for (var i = 0; i < 4; i++)
+        {
+            rig.Game.RunFor(0.3f);
+            alphas.Add(group.Alpha);
+        }
+
+        Assert.Equal(breathes, alphas.Distinct().Count() > 1);
+        ReducedMotion.Set(!reduced);
+        rig.Game.RunFor(0.3f);
+        var after = group.Alpha;
+        rig.Game.RunFor(0.3f);
+        Assert.Equal(!breathes, after != group.Alpha);
+    }
+
     [Fact]
     public void A_tap_hides_the_ring_and_keeps_the_focus_until_the_next_key()
     {
