@@ -24,8 +24,10 @@ public static class ComponentTypes
         [nameof(FocusRing)] = typeof(FocusRing),
     };
 
+    /// <summary>Makes <typeparamref name="T"/> nameable in templates under its type name.</summary>
     public static void Register<T>() where T : Component, new() => Register(typeof(T), typeof(T).Name);
 
+    /// <summary>Makes <paramref name="type"/> nameable in templates as <paramref name="name"/>; a name already taken by another type throws.</summary>
     public static void Register(Type type, string name)
     {
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract || type.GetConstructor(Type.EmptyTypes) is null)
@@ -35,5 +37,6 @@ public static class ComponentTypes
             throw new InvalidOperationException($"Component name '{name}' is already taken by {registered.FullName}.");
     }
 
+    /// <summary>The component type registered as <paramref name="name"/>, or null.</summary>
     public static Type? Find(string name) => ByName.GetValueOrDefault(name);
 }
