@@ -38,5 +38,6 @@ public sealed class DirectionRepeat
         return held;
     }
 
+    /// <summary>Forgets the held direction, as when the pad goes: the next one fires at once.</summary>
     public void Reset() => _held = null;
 }

@@ -8,6 +8,7 @@ namespace FishBox.Engine.Input;
 /// </summary>
 public readonly record struct PadState(bool Connected, PadButtons Held = PadButtons.None, Vector2 Stick = default)
 {
+    /// <summary>No pad plugged in.</summary>
     public static PadState None => default;
 
     /// <summary>This state held on top of <paramref name="beneath"/>: a pad either way, both sets of buttons, this stick where it leans.</summary>

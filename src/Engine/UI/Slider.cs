@@ -38,6 +38,7 @@ public sealed class Slider : Component, IFocusable, IPointerDownHandler, IPointe
     /// <summary>One step to the right (positive) or left (negative); true when the value changed.</summary>
     public bool Nudge(int direction) => Change(Value + Math.Sign(direction) * step);
 
+    /// <summary>A slider always takes the focus where a tap would reach it.</summary>
     public bool AcceptsFocus => true;
 
     /// <summary>Left and Right move the value a step and keep the focus, even at either end; Up and Down move on.</summary>
