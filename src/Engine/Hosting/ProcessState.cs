@@ -2,6 +2,7 @@ using FishBox.Engine.Input;
 using FishBox.Engine.Platform;
 using FishBox.Engine.Scene;
 using FishBox.Engine.Storage;
+using FishBox.Engine.Text;
 using FishBox.Engine.Timing;
 using FishBox.Engine.Tweening;
 using FishBox.Engine.UI;
@@ -29,6 +30,7 @@ public static class ProcessState
         PointerSystem.Reset();
         Image.ResetShared();
         Label.DefaultFont = null;
+        Strings.Reset();
         Resources.Reset();
         SceneManager.Reset();
     }
