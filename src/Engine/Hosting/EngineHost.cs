@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using FishBox.Engine.Audio;
+using FishBox.Engine.Input;
 using FishBox.Engine.Platform;
 using FishBox.Engine.Rendering;
 using FishBox.Engine.Scene;
@@ -11,9 +12,9 @@ using FishBox.Engine.UI;
 namespace FishBox.Engine.Hosting;
 
 /// <summary>
-/// Runs the frame loop on a backend. One frame: time → input → pointer events → main-thread queue → starts
-/// → updates → routines and timed calls → tweens → scene loading → draw list → end-of-frame destroys →
-/// audio → preferences flush → present.
+/// Runs the frame loop on a backend. One frame: time → input and actions → pointer events → focus →
+/// main-thread queue → starts → updates → routines and timed calls → tweens → scene loading → focus ring →
+/// draw list → end-of-frame destroys → audio → preferences flush → present.
 /// </summary>
 public sealed class EngineHost : IDisposable
 {
@@ -85,12 +86,14 @@ public sealed class EngineHost : IDisposable
         Screen.SetSize(w, h);
         Time.Advance(realDelta);
         var canvasWidth = CanvasSpace.WidthFor(w, h);
-        Input.BeginFrame(PointerOverride ?? Backend.ReadPointer(canvasWidth, CanvasSpace.DesignHeight), Backend.PressedKeys);
+        Platform.Input.BeginFrame(PointerOverride ?? Backend.ReadPointer(canvasWidth, CanvasSpace.DesignHeight), Backend.PressedKeys);
+        Actions.BeginFrame(Backend.PressedKeys, Backend.ReadPad(), Platform.Input.Pointer, Time.UnscaledDeltaTime);
         Canvas.RefreshAll(World.Current.ActiveScene);
         // A click that came and went between two frames is a down and an up of its own, before this frame's state.
         while (PointerOverride is null && Backend.TryReadQueuedPointer(canvasWidth, CanvasSpace.DesignHeight, out var queued))
             PointerSystem.Process(queued);
-        PointerSystem.Process(Input.Pointer);
+        PointerSystem.Process(Platform.Input.Pointer);
+        Focus.Update();
         MainThreadQueue.Drain();
         var world = World.Current;
         world.Components.RunStarts();
@@ -99,6 +102,7 @@ public sealed class EngineHost : IDisposable
         world.Invokes.Tick();
         Tweens.Update();
         SceneManager.Update();
+        Focus.LateUpdate();
         DrawListBuilder.Build(world.ActiveScene, _drawList);
         world.ProcessDestroys();
         AudioOutput.Device.Update();

@@ -1,20 +1,23 @@
 using System.Numerics;
 using FishBox.Engine.Audio;
 using FishBox.Engine.Imaging;
+using FishBox.Engine.Input;
 using FishBox.Engine.Platform;
 using FishBox.Engine.Rendering;
 
 namespace FishBox.Engine.Hosting;
 
 /// <summary>
-/// A backend without a window: fixed frame deltas, scripted pointer input, a recording null audio device,
-/// and textures that know their size from the PNG's checked chunks only.
+/// A backend without a window: fixed frame deltas, scripted pointer, key and controller input, a recording null
+/// audio device, and textures that know their size from the PNG's checked chunks only.
 /// </summary>
 public sealed class HeadlessBackend : IBackend
 {
     private readonly List<Key> _pressed = [];
     private readonly List<Key> _pressedThisFrame = [];
     private readonly Queue<PointerState> _queuedPointer = new();
+    private PadState? _padPressed;
+    private PadState _padThisFrame;
 
     public HeadlessBackend(int width = 1920, int height = 1080)
     {
@@ -56,11 +59,21 @@ public sealed class HeadlessBackend : IBackend
     /// <summary>Reports <paramref name="key"/> as pressed in the next frame; there is no window layer to act on it.</summary>
     public void PressKey(Key key) => _pressed.Add(key);
 
+    /// <summary>The scripted controller: set by a test to plug one in, hold its buttons or pull it out.</summary>
+    public PadState Pad { get; set; }
+
+    public PadState ReadPad() => _padThisFrame;
+
+    /// <summary>Holds <paramref name="state"/> over <see cref="Pad"/> in the next frame only; it plugs a pad in for that frame.</summary>
+    public void PressPad(PadState state) => _padPressed = state.Over(_padPressed ?? PadState.None);
+
     public float BeginFrame()
     {
         _pressedThisFrame.Clear();
         _pressedThisFrame.AddRange(_pressed);
         _pressed.Clear();
+        _padThisFrame = _padPressed?.Over(Pad) ?? Pad;
+        _padPressed = null;
         return FrameDelta;
     }
 

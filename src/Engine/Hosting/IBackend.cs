@@ -1,4 +1,5 @@
 using FishBox.Engine.Audio;
+using FishBox.Engine.Input;
 using FishBox.Engine.Platform;
 using FishBox.Engine.Rendering;
 
@@ -45,6 +46,15 @@ public interface IBackend : IImageDecoder, IDisposable
     /// layer handles (full screen, screenshot) acts there, like a real one, and the game sees it too.
     /// </summary>
     void PressKey(Key key);
+
+    /// <summary>
+    /// The first controller plugged in, as of <see cref="BeginFrame"/>, looked for again every frame so that pads
+    /// can come and go; <see cref="PadState.None"/> while there is none.
+    /// </summary>
+    PadState ReadPad();
+
+    /// <summary>Holds <paramref name="state"/>'s buttons and stick in the next frame, on top of any real pad, as if it came from one.</summary>
+    void PressPad(PadState state);
 
     /// <summary>Makes a texture from encoded image bytes (main thread). Throws <see cref="InvalidDataException"/> for bytes it cannot decode.</summary>
     Texture CreateTexture(string path, byte[] encoded);

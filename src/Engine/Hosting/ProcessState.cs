@@ -1,3 +1,4 @@
+using FishBox.Engine.Input;
 using FishBox.Engine.Platform;
 using FishBox.Engine.Scene;
 using FishBox.Engine.Storage;
@@ -15,7 +16,9 @@ public static class ProcessState
     {
         World.Reset();
         Time.Reset();
-        Input.Reset();
+        Platform.Input.Reset();
+        Actions.Reset();
+        Focus.Reset();
         MainThreadQueue.Clear();
         OneShotTimer.ResetClock();
         Tweens.Reset();

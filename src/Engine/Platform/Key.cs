@@ -9,4 +9,12 @@ public enum Key
     F12,
     Enter,
     Space,
+    Up,
+    Down,
+    Left,
+    Right,
+    Tab,
+
+    /// <summary>Tab with Shift held.</summary>
+    ShiftTab,
 }

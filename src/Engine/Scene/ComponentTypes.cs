@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using FishBox.Engine.Audio;
+using FishBox.Engine.Input;
 using FishBox.Engine.Rendering;
 using FishBox.Engine.UI;
 
@@ -20,6 +21,7 @@ public static class ComponentTypes
         [nameof(LineRenderer)] = typeof(LineRenderer),
         [nameof(Slider)] = typeof(Slider),
         [nameof(AudioSource)] = typeof(AudioSource),
+        [nameof(FocusRing)] = typeof(FocusRing),
     };
 
     /// <summary>Makes <typeparamref name="T"/> nameable in templates under its type name.</summary>
