@@ -14,8 +14,8 @@
 set -euo pipefail
 runs=${1:-10}
 cd "$(dirname "$0")/.."
-dotnet build -c Release -v q -nologo src/FishBox >/dev/null
-game=(dotnet src/FishBox/bin/Release/net10.0/FishBox.dll)
+dotnet build -c Release -v q -nologo src/FishBox.App >/dev/null
+game=(dotnet src/FishBox.App/bin/Release/net10.0/FishBox.dll)
 
 work=$(mktemp -d)
 cleanup() {
