@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace FishBox.Core;
@@ -14,9 +15,14 @@ internal static class TaggedHandlerTable
 
     private static readonly ConcurrentDictionary<Type, TaggedHandler[]> Tables = new();
 
-    public static TaggedHandler[] For(Type type) => Tables.GetOrAdd(type, Build);
+    public static TaggedHandler[] For([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type)
+    {
+        if (!Tables.TryGetValue(type, out var table))
+            Tables[type] = table = Build(type);
+        return table;
+    }
 
-    private static TaggedHandler[] Build(Type type)
+    private static TaggedHandler[] Build([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type)
     {
         var methods = type.GetMethods(OwnInstanceMethods);
         // Reflection gives no order guarantee; metadata tokens follow the source's declaration order.
