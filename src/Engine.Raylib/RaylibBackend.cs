@@ -66,6 +66,7 @@ public sealed class RaylibBackend : IBackend
         }
 
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        GamepadMappings.Apply();
         Raylib_cs.Raylib.SetWindowMinSize(WindowSizes.MinimumWidth, WindowSizes.MinimumHeight);
         GrowToFit(width, height);
         _placement = placement;

@@ -48,6 +48,7 @@ public static class Program
             Task.Run(GameBoot.Prefetch);
         }
 
+        GamepadMappings.File = Path.Combine(AppContext.BaseDirectory, "Assets", "Input", "gamepad-mappings.txt");
         IBackend backend;
         try
         {
