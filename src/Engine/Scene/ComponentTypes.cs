@@ -23,8 +23,10 @@ public static class ComponentTypes
         [nameof(AudioSource)] = new(typeof(AudioSource)),
     };
 
+    /// <summary>Makes <typeparamref name="T"/> nameable in templates under its type name.</summary>
     public static void Register<[DynamicallyAccessedMembers(Component.ReflectedMembers)] T>() where T : Component, new() => Register(typeof(T), typeof(T).Name);
 
+    /// <summary>Makes <paramref name="type"/> nameable in templates as <paramref name="name"/>; a name already taken by another type throws.</summary>
     public static void Register([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type, string name)
     {
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract || type.GetConstructor(Type.EmptyTypes) is null)
@@ -34,6 +36,7 @@ public static class ComponentTypes
             throw new InvalidOperationException($"Component name '{name}' is already taken by {registered.FullName}.");
     }
 
+    /// <summary>The component type registered as <paramref name="name"/>, or null.</summary>
     [return: DynamicallyAccessedMembers(Component.ReflectedMembers)]
     public static Type? Find(string name) => ByName.GetValueOrDefault(name)?.Type;
 
