@@ -25,7 +25,17 @@ public static class Program
         var options = CommandLine.Parse(args);
         using var prefsLock = SecondCopy.TakeLock(options, given);
         if (prefsLock is { HeldElsewhere: true })
-            return SecondCopy.Refuse(prefsLock, given.Has(GameOptions.Headless) ? null : () => new RaylibBackend(WindowSizes.DefaultWidth, WindowSizes.DefaultHeight));
+        {
+            return SecondCopy.Refuse(prefsLock, given.Has(GameOptions.Headless) ? null : () => new RaylibBackend(WindowSizes.DefaultWidth, WindowSizes.DefaultHeight),
+                given.TryGet(GameOptions.Lang, out var language) ? language : null);
+        }
+        if (prefsLock is { Refusal: not null })
+            return SecondCopy.RefuseUnguarded(prefsLock);
+        if (options.LogConflict(prefsLock?.FilePath, given.Has(GameOptions.Driver)) is { } logConflict)
+        {
+            Log.ToStandardError("FishBox: " + logConflict);
+            return CommandLineGate.BadUsage;
+        }
         // A monkey run without --prefs plays on a fresh file of its own: opening the player's file would
         // already clear a leftover temp file, which may be a running game's save in flight.
         var monkeyOwnFile = given.Has(GameOptions.Monkey) && options.PrefsPath is null;

@@ -1,6 +1,6 @@
-using System.Buffers.Binary;
 using System.Numerics;
 using FishBox.Engine.Audio;
+using FishBox.Engine.Imaging;
 using FishBox.Engine.Platform;
 using FishBox.Engine.Rendering;
 
@@ -8,11 +8,10 @@ namespace FishBox.Engine.Hosting;
 
 /// <summary>
 /// A backend without a window: fixed frame deltas, scripted pointer input, a recording null audio device,
-/// and textures that know their size from the PNG header only.
+/// and textures that know their size from the PNG's checked chunks only.
 /// </summary>
 public sealed class HeadlessBackend : IBackend
 {
-    private static readonly byte[] PngSignature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
     private readonly List<Key> _pressed = [];
     private readonly List<Key> _pressedThisFrame = [];
     private readonly Queue<PointerState> _queuedPointer = new();
@@ -74,16 +73,14 @@ public sealed class HeadlessBackend : IBackend
 
     public Texture CreateTexture(string path, byte[] encoded) => CreateTexture(path, PrepareTexture(path, encoded, true, false));
 
-    /// <summary>Reads only the size from the PNG header: nothing is drawn.</summary>
+    /// <summary>
+    /// Checks the PNG's chunks as the window's decoder does (lengths, CRCs, header), so that both refuse the same
+    /// files, and keeps only the size: nothing is drawn, so the pixels are never inflated.
+    /// </summary>
     public PreparedTexture PrepareTexture(string path, byte[] encoded, bool mipmaps, bool fitScreen)
     {
-        if (encoded.Length < 24 || !encoded.AsSpan(0, 8).SequenceEqual(PngSignature))
-            throw new InvalidDataException($"'{path}' is not a PNG image.");
-        var width = BinaryPrimitives.ReadInt32BigEndian(encoded.AsSpan(16, 4));
-        var height = BinaryPrimitives.ReadInt32BigEndian(encoded.AsSpan(20, 4));
-        if (width <= 0 || height <= 0)
-            throw new InvalidDataException($"'{path}' has an invalid size {width}x{height}.");
-        return new MeasuredImage(width, height);
+        var layout = PngDecoder.ReadLayout(encoded, path);
+        return new MeasuredImage(layout.Width, layout.Height);
     }
 
     public Texture CreateTexture(string path, PreparedTexture prepared) =>

@@ -1,6 +1,7 @@
 using FishBox.Engine.Platform;
 using FishBox.Engine.Scene;
 using FishBox.Engine.Storage;
+using FishBox.Engine.Text;
 using FishBox.Engine.Timing;
 using FishBox.Engine.Tweening;
 using FishBox.Engine.UI;
@@ -26,6 +27,7 @@ public static class ProcessState
         PointerSystem.Reset();
         Image.ResetShared();
         Label.DefaultFont = null;
+        Strings.Reset();
         Resources.Reset();
         SceneManager.Reset();
     }

@@ -17,11 +17,31 @@ public static class PreferencesLocation
     public static string Resolve(string? commandLinePath, Func<string, string?> environment)
     {
         if (!string.IsNullOrEmpty(commandLinePath))
-            return Path.GetFullPath(commandLinePath);
+            return PreferencePath.Absolute(commandLinePath);
         var fromEnvironment = environment(EnvironmentVariable);
         if (!string.IsNullOrEmpty(fromEnvironment))
-            return Path.GetFullPath(fromEnvironment);
+            return PreferencePath.Absolute(fromEnvironment);
         return Path.Combine(ConfigFolder(environment), FolderName, FileName);
+    }
+
+    /// <summary>The variables the file's place is taken from when no --prefs is given, in the order they are used.</summary>
+    public static IEnumerable<string> VariablesInUse(Func<string, string?> environment)
+    {
+        if (!string.IsNullOrEmpty(environment(EnvironmentVariable)))
+        {
+            yield return EnvironmentVariable;
+            yield break;
+        }
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
+            yield break;
+        var xdg = environment("XDG_CONFIG_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
+        {
+            yield return "XDG_CONFIG_HOME";
+            yield break;
+        }
+        if (!string.IsNullOrEmpty(environment("HOME")))
+            yield return "HOME";
     }
 
     private static string ConfigFolder(Func<string, string?> environment)

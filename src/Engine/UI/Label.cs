@@ -1,5 +1,6 @@
 using FishBox.Engine.Rendering;
 using FishBox.Engine.Scene;
+using FishBox.Engine.Text;
 
 namespace FishBox.Engine.UI;
 
@@ -10,12 +11,33 @@ namespace FishBox.Engine.UI;
 public sealed class Label : Component
 {
     private readonly TextRun _run = new();
+    private readonly Action _onLanguageChanged;
+    private string? _textId;
+    private bool _listening;
+
+    public Label() => _onLanguageChanged = ShowTextOfId;
 
     /// <summary>The text; null becomes "".</summary>
     public string Text
     {
         get => _run.Text;
         set => _run.Text = value;
+    }
+
+    /// <summary>
+    /// The id of the text in <see cref="Strings"/> this label shows, in the language in use and again whenever it
+    /// changes; null when the label shows a text of its own. Setting <see cref="Text"/> does not clear it: a change
+    /// of language shows the id's text again.
+    /// </summary>
+    public string? TextId
+    {
+        get => _textId;
+        set
+        {
+            _textId = value;
+            Listen(IsActiveAndEnabled && value is not null);
+            ShowTextOfId();
+        }
     }
 
     /// <summary>Shows <paramref name="text"/> without making a string: for a text that changes every frame, such as a counter.</summary>
@@ -73,5 +95,31 @@ public sealed class Label : Component
     {
         Node.EnsureRect();
         Font ??= DefaultFont;
+    }
+
+    // Listening only while enabled keeps hidden labels off the list; one enabled again catches up.
+    protected override void OnEnable()
+    {
+        Listen(_textId is not null);
+        ShowTextOfId();
+    }
+
+    protected override void OnDisable() => Listen(false);
+
+    private void Listen(bool listen)
+    {
+        if (listen == _listening)
+            return;
+        _listening = listen;
+        if (listen)
+            Strings.Changed += _onLanguageChanged;
+        else
+            Strings.Changed -= _onLanguageChanged;
+    }
+
+    private void ShowTextOfId()
+    {
+        if (_textId is not null)
+            Text = Strings.Get(_textId);
     }
 }
