@@ -64,13 +64,23 @@ public sealed class EngineHost : IDisposable
 
     public void RunFrame()
     {
-        lock (ExitPath.Gate)
+        ExitPath.EnterFrame();
+        try
+        {
             RunFrameInGate();
+        }
+        finally
+        {
+            ExitPath.LeaveFrame();
+        }
     }
 
     private void RunFrameInGate()
     {
         var realDelta = Backend.BeginFrame();
+        // The window is closing: the rest of the frame would only keep the player waiting for the exit.
+        if (Backend.CloseRequested)
+            return;
         if (_minimized.Hold(Backend.IsMinimized))
         {
             Backend.Idle();
