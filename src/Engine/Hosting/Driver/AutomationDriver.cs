@@ -156,10 +156,10 @@ public sealed class AutomationDriver(EngineHost host, TextReader input, TextWrit
                 }
             case "pad":
                 {
-                    if (Usage(words, "pad <button>") is { } usage)
-                        return usage;
-                    if (!DriverInputNames.TryPad(words[1], out var pad))
-                        return $"error unknown pad button '{words[1]}' (buttons: {DriverInputNames.PadList})";
+                    // As with keys, words that are not one button name no button.
+                    var asked = RestOf(line, command);
+                    if (!DriverInputNames.TryPad(asked, out var pad))
+                        return $"error unknown pad button '{asked}' (buttons: {DriverInputNames.PadList})";
                     // A pad that comes with a button held presses nothing, so it is there, idle, one frame first.
                     host.Backend.PressPad(new PadState(true));
                     RunFrames(1);
