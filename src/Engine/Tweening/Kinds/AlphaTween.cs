@@ -2,9 +2,9 @@ using FishBox.Engine.UI;
 
 namespace FishBox.Engine.Tweening;
 
-internal sealed class AlphaTween : SubjectTween<CanvasGroup, float>
+internal sealed class AlphaTween(CanvasGroup group, float end, float duration) : SubjectTween<CanvasGroup, float>(group, end, duration)
 {
-    protected override float Read(CanvasGroup subject) => subject.Alpha;
+    private protected override float Read(CanvasGroup subject) => subject.Alpha;
 
-    protected override void Write(float e) => Subject!.Alpha = FloatMix.Of(Start, End, e);
+    private protected override void Write(float e) => Subject.Alpha = FloatMix.Of(Start, End, e);
 }
