@@ -10,6 +10,8 @@ internal abstract class AccessorTween<T, TMix>(Func<T> getter, Action<T> setter,
     private readonly T _end = end;
     private T _start;
 
+    internal sealed override bool Advance(float time) => Play(time);
+
     private protected sealed override void ReadStart() => _start = _getter();
 
     private protected sealed override void Write(float e) => _setter(TMix.Of(_start, _end, e));

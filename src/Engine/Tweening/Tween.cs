@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace FishBox.Engine.Tweening;
 
 /// <summary>
@@ -87,7 +89,9 @@ public abstract class Tween : Playable
     public void Kill(bool complete = false) =>
         KillIfAlive(complete, "Tweens: a tween inside a sequence ends with its sequence; kill the sequence instead.");
 
-    internal sealed override bool Advance(float time)
+    // Each kind's Advance is this, inlined where the kind is known, so the kind's write is a direct call.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private protected bool Play(float time)
     {
         Time = time;
         if (time < Delay)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using FishBox.Engine.Platform;
 using FishBox.Engine.Scene;
 
@@ -16,6 +17,10 @@ internal sealed class TweenRunner
     private Playable[] _live = new Playable[64];
     private int _count;
     private bool _updating;
+
+    // Where the walk of an update is, for its handler.
+    private int _stepping;
+    private int _firstGone;
 
     /// <summary>Live tweens and sequences at top level, waiting or playing.</summary>
     internal int PlayingCount
@@ -200,38 +205,48 @@ internal sealed class TweenRunner
         return killed;
     }
 
-    // One handler around the whole walk rather than one per tween: a throw kills its tween and the walk goes on
-    // with the next. What is made meanwhile lands past the count and plays from the next update. Returns where
-    // the first that left the top level is, or the count.
+    // The handler sits outside the walk, so the walk keeps its variables in registers: a throw kills its tween,
+    // and the walk goes on with the next. What is made meanwhile lands past the count and plays from the next
+    // update. Returns where the first that left the top level is, or the count.
     private int StepAll(float deltaTime)
     {
         var count = _count;
-        var firstGone = count;
-        var i = 0;
-        while (i < count)
+        _firstGone = count;
+        _stepping = 0;
+        while (_stepping < count)
         {
             try
             {
-                for (; i < count; i++)
-                {
-                    var member = _live[i];
-                    if (IsTopLevel(member))
-                        Step(member, deltaTime);
-                    if (firstGone == count && !IsTopLevel(member))
-                        firstGone = i;
-                }
+                StepFrom(_stepping, count, deltaTime);
+                break;
             }
             catch (Exception e)
             {
                 Log.Unhandled(e, "a tween (it is killed)");
-                End(_live[i], complete: false);
-                firstGone = Math.Min(firstGone, i);
-                i++;
+                End(_live[_stepping], complete: false);
+                _firstGone = Math.Min(_firstGone, _stepping);
+                _stepping++;
             }
         }
-        return firstGone;
+        return _firstGone;
     }
 
+    private void StepFrom(int from, int count, float deltaTime)
+    {
+        // Growing the list meanwhile copies it: the first count members stay where they are in this array too.
+        var live = _live;
+        for (var i = from; i < count; i++)
+        {
+            _stepping = i;
+            var member = live[i];
+            if (IsTopLevel(member))
+                Step(member, deltaTime);
+            if (i < _firstGone && !IsTopLevel(member))
+                _firstGone = i;
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Step(Playable member, float deltaTime)
     {
         if (member.WatchedIsGone)

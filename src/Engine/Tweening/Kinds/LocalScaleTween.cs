@@ -5,6 +5,8 @@ namespace FishBox.Engine.Tweening;
 
 internal sealed class LocalScaleTween(Node node, Vector3 end, float duration) : SubjectTween<Node, Vector3>(node, end, duration)
 {
+    internal override bool Advance(float time) => Play(time);
+
     private protected override Vector3 Read(Node subject) => subject.LocalScale;
 
     private protected override void Write(float e) => Subject.LocalScale = Vector3Mix.Of(Start, End, e);
