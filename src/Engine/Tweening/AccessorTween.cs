@@ -5,8 +5,8 @@ internal abstract class AccessorTween<T, TMix>(Func<T> getter, Action<T> setter,
     where T : struct
     where TMix : struct, IMix<T>
 {
-    private readonly Func<T> _getter = getter;
-    private readonly Action<T> _setter = setter;
+    private readonly Func<T> _getter = getter ?? throw new ArgumentNullException(nameof(getter));
+    private readonly Action<T> _setter = setter ?? throw new ArgumentNullException(nameof(setter));
     private readonly T _end = end;
     private T _start;
 

@@ -18,6 +18,7 @@ internal abstract class SubjectTween<TSubject, T> : Tween
     private protected SubjectTween(TSubject subject, T end, float duration)
         : base(duration)
     {
+        ArgumentNullException.ThrowIfNull(subject);
         Subject = subject;
         End = end;
         Target = subject;

@@ -71,7 +71,7 @@ internal sealed class TweenRunner
     {
         if (sequence.HasStarted)
         {
-            Log.Warning("Tweens: a sequence takes no more steps once it has started or ended.");
+            Log.Warning("Tweens: a sequence takes no more steps once it has started.");
             return false;
         }
         if (child.State != PlayState.Waiting || child.Parent is not null)

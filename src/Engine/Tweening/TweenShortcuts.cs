@@ -8,25 +8,18 @@ namespace FishBox.Engine.Tweening;
 public static class TweenShortcuts
 {
     public static Tween TweenLocalScale(this Node node, Vector3 end, float duration) =>
-        Tweens.Runner.Start(new LocalScaleTween(NotNull(node), end, duration));
+        Tweens.Runner.Start(new LocalScaleTween(node, end, duration));
 
     public static Tween TweenLocalPosition(this Node node, Vector3 end, float duration) =>
-        Tweens.Runner.Start(new LocalPositionTween(NotNull(node), end, duration));
+        Tweens.Runner.Start(new LocalPositionTween(node, end, duration));
 
     public static Tween TweenLocalY(this Node node, float end, float duration) =>
-        Tweens.Runner.Start(new LocalYTween(NotNull(node), end, duration));
+        Tweens.Runner.Start(new LocalYTween(node, end, duration));
 
     /// <summary>Moves the node's world position along x, keeping its world y and z.</summary>
     public static Tween TweenWorldX(this Node node, float end, float duration) =>
-        Tweens.Runner.Start(new WorldXTween(NotNull(node), end, duration));
+        Tweens.Runner.Start(new WorldXTween(node, end, duration));
 
     public static Tween TweenAlpha(this CanvasGroup group, float end, float duration) =>
-        Tweens.Runner.Start(new AlphaTween(NotNull(group), end, duration));
-
-    private static T NotNull<T>(T subject)
-        where T : EngineObject
-    {
-        ArgumentNullException.ThrowIfNull(subject);
-        return subject;
-    }
+        Tweens.Runner.Start(new AlphaTween(group, end, duration));
 }

@@ -21,17 +21,17 @@ public static class Tweens
     public static void Init() => Runner.Reserve(ExpectedLive);
 
     public static Tween To(Func<float> getter, Action<float> setter, float end, float duration) =>
-        Runner.Start(new FloatTween(NotNull(getter), NotNull(setter), end, duration));
+        Runner.Start(new FloatTween(getter, setter, end, duration));
 
     /// <summary>An integer tween: each update sets the nearest integer (halves away from zero).</summary>
     public static Tween To(Func<int> getter, Action<int> setter, int end, float duration) =>
-        Runner.Start(new IntTween(NotNull(getter), NotNull(setter), end, duration));
+        Runner.Start(new IntTween(getter, setter, end, duration));
 
     public static Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
-        Runner.Start(new Vector3Tween(NotNull(getter), NotNull(setter), end, duration));
+        Runner.Start(new Vector3Tween(getter, setter, end, duration));
 
     public static Tween To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
-        Runner.Start(new ColorTween(NotNull(getter), NotNull(setter), end, duration));
+        Runner.Start(new ColorTween(getter, setter, end, duration));
 
     public static Sequence Sequence() => Runner.Start(new Sequence());
 
@@ -57,12 +57,5 @@ public static class Tweens
     {
         Runner.Abandon();
         Runner = new TweenRunner();
-    }
-
-    private static T NotNull<T>(T value, [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(value))] string? name = null)
-        where T : class
-    {
-        ArgumentNullException.ThrowIfNull(value, name);
-        return value;
     }
 }
