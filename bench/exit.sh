@@ -8,7 +8,7 @@
 set -euo pipefail
 runs=${1:-10}
 cd "$(dirname "$0")/.."
-dotnet build -c Release -v q -nologo src/FishBox >/dev/null
+dotnet build -c Release -v q -nologo src/FishBox.App >/dev/null
 
 work=$(mktemp -d)
 cleanup() {
@@ -26,7 +26,7 @@ sleep 1
 echo "load average before: $(cut -d' ' -f1-3 /proc/loadavg)"
 for run in $(seq "$runs"); do
     rm -f "$work/prefs.json"
-    coproc GAME { exec dotnet src/FishBox/bin/Release/net10.0/FishBox.dll --prefs "$work/prefs.json" --driver 2>/dev/null; }
+    coproc GAME { exec dotnet src/FishBox.App/bin/Release/net10.0/FishBox.dll --prefs "$work/prefs.json" --driver 2>/dev/null; }
     game_pid=$GAME_PID
     for command in "frames 120" "tap HomeView.startBtn" "wait 1" "tap GameView.gameManager.openBtn" "wait 2.5" "quit"; do
         echo "$command" >&"${GAME[1]}"

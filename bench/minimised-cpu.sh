@@ -4,11 +4,11 @@
 # one would. Run under a display: xvfb-run -a -s "-screen 0 1920x1080x24" bench/minimised-cpu.sh
 set -euo pipefail
 cd "$(dirname "$0")/.."
-dotnet build src/FishBox -v quiet >/dev/null
+dotnet build src/FishBox.App -v quiet >/dev/null
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 mkfifo "$work/in"
-dotnet src/FishBox/bin/Debug/net10.0/FishBox.dll --prefs "$work/prefs.json" <"$work/in" >/dev/null 2>&1 &
+dotnet src/FishBox.App/bin/Debug/net10.0/FishBox.dll --prefs "$work/prefs.json" <"$work/in" >/dev/null 2>&1 &
 game=$!
 exec 3>"$work/in"
 sleep 8

@@ -9,7 +9,7 @@ cd "$(dirname "$0")/.."
 repo=$(pwd)
 version=$(sed -n 's:.*<Version>\(.*\)</Version>.*:\1:p' Directory.Build.props)
 dotnet build -c Release -v q -nologo bench/BareWindow >/dev/null
-dotnet build -c Release -v q -nologo src/FishBox >/dev/null
+dotnet build -c Release -v q -nologo src/FishBox.App >/dev/null
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 tar -C "$work" -xzf "dist/FishBox-$version-linux-x64.tar.gz"
@@ -29,7 +29,7 @@ xvfb-run -a -s "-screen 0 1920x1080x24" bash -c '
     echo "load average before: $(cat /proc/loadavg)"
     printf "%-36s %13s %15s\n" "" "first frame" "interactive"
     measure "floor: bare window (dotnet)" dotnet "$REPO/bench/BareWindow/bin/Release/net10.0/FishBox.BareWindow.dll" --open-close
-    measure "Release build (dotnet FishBox.dll)" dotnet "$REPO/src/FishBox/bin/Release/net10.0/FishBox.dll" --prefs "$WORK/p1.json" --exit-when-interactive
+    measure "Release build (dotnet FishBox.dll)" dotnet "$REPO/src/FishBox.App/bin/Release/net10.0/FishBox.dll" --prefs "$WORK/p1.json" --exit-when-interactive
     measure "unpacked package, window" "$PACKAGE" --prefs "$WORK/p2.json" --exit-when-interactive
     measure "unpacked package, headless" "$PACKAGE" --headless --prefs "$WORK/p3.json" --exit-when-interactive
     echo "load average after: $(cat /proc/loadavg)"

@@ -12,7 +12,12 @@ dotnet build -c Release -v q -nologo bench/BareWindow >/dev/null
 
 work=$(mktemp -d)
 trap 'kill "${xvfb_pid:-}" 2>/dev/null || true; rm -rf "$work"' EXIT
-publish() { dotnet publish -c Release -r linux-x64 --no-self-contained -p:PublishReadyToRun=true -v q -nologo -o "$2" "$1/src/FishBox" >/dev/null; }
+# The program is src/FishBox.App; a revision from before the host project had it in src/FishBox.
+publish() {
+    local project=$1/src/FishBox.App
+    [ -d "$project" ] || project=$1/src/FishBox
+    dotnet publish -c Release -r linux-x64 --no-self-contained -p:PublishReadyToRun=true -v q -nologo -o "$2" "$project" >/dev/null
+}
 mkdir -p "$work/before-src"
 git archive "$revision" | tar -x -C "$work/before-src"
 publish "$work/before-src" "$work/before"

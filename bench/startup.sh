@@ -15,7 +15,7 @@ work=$(mktemp -d)
 trap 'kill "${xvfb_pid:-}" 2>/dev/null || true; rm -rf "$work"' EXIT
 # The game compiled ahead of time as the packages are (ReadyToRun), run through dotnet as the floors are.
 dotnet publish -c Release -r linux-x64 --no-self-contained -p:PublishReadyToRun=true -v q -nologo \
-    -o "$work/game" src/FishBox >/dev/null
+    -o "$work/game" src/FishBox.App >/dev/null
 export DISPLAY=:${STARTUP_DISPLAY:-97}
 Xvfb "$DISPLAY" -screen 0 1920x1080x24 -nolisten tcp >/dev/null 2>&1 &
 xvfb_pid=$!

@@ -119,7 +119,11 @@ pe=$(od -An -tu4 -j60 -N4 "$exe" | tr -d ' ')
 subsystem=$(od -An -tu2 -j$((pe + 92)) -N2 "$exe" | tr -d ' ')
 [ "$subsystem" = 2 ] || fail "windows: FishBox.exe is not a GUI program (subsystem $subsystem)"
 wrestool -l --type=14 "$exe" | grep -q . || fail "windows: FishBox.exe has no icon"
-echo "windows: FishBox.exe is a GUI program with its icon"
+# The application manifest (resource type 24) declares per-monitor DPI awareness, so a scaled desktop shows the
+# game at its real pixel size instead of stretching it.
+wrestool -x --raw --type=24 "$exe" 2>/dev/null | tr -d '\r' | grep -q '<dpiAwareness[^>]*>PerMonitorV2</dpiAwareness>' ||
+    fail "windows: FishBox.exe declares no per-monitor DPI awareness in its manifest"
+echo "windows: FishBox.exe is a GUI program with its icon and a per-monitor DPI-aware manifest"
 # The prefix is made first and completely: a program started while Wine still sets it up can fail to load.
 wineboot -i >/dev/null 2>&1
 wineserver -w

@@ -32,7 +32,7 @@ packaging=tools/packaging
 publish() {
     local rid=$1 out=$2
     shift 2
-    dotnet publish src/FishBox/FishBox.csproj -c Release -r "$rid" --self-contained -nologo -v q \
+    dotnet publish src/FishBox.App/FishBox.App.csproj -c Release -r "$rid" --self-contained -nologo -v q \
         -p:DebugType=none -p:PublishReadyToRun=true -o "$out" "$@" >"$work/publish-$rid.log" 2>&1 ||
         { cat "$work/publish-$rid.log" >&2; echo "package.sh: publish for $rid failed" >&2; exit 1; }
 }

@@ -8,8 +8,8 @@ out=docs/screenshots
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
-dotnet build -c Release src/FishBox -v quiet -nologo >/dev/null
-game=src/FishBox/bin/Release/net10.0/FishBox.dll
+dotnet build -c Release src/FishBox.App -v quiet -nologo >/dev/null
+game=src/FishBox.App/bin/Release/net10.0/FishBox.dll
 
 # One game per window size, from fresh preferences (5000 gold), driven one command a line.
 run() {

@@ -44,7 +44,10 @@ public sealed class RaylibBackend : IBackend
         RaylibLog.Install(static line => Log.Warning(line));
         // Always-run: raylib would otherwise block inside its event poll while minimised, and the game
         // could not hold its music; the host idles instead (see MinimizedWindow).
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
+        // On macOS the window asks for its full-resolution drawing surface (a Retina screen would get half its
+        // pixels); elsewhere the window library's size already is the pixel size.
+        var highDpi = OperatingSystem.IsMacOS() ? ConfigFlags.HighDpiWindow : 0;
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow | highDpi);
         AudioDeviceOpening audio;
         using (display ??= DisplayProbe.Connect())
         {
@@ -66,6 +69,7 @@ public sealed class RaylibBackend : IBackend
         }
 
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        GamepadMappings.Apply();
         Raylib_cs.Raylib.SetWindowMinSize(WindowSizes.MinimumWidth, WindowSizes.MinimumHeight);
         GrowToFit(width, height);
         _placement = placement;

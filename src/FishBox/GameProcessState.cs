@@ -22,5 +22,6 @@ internal static class GameProcessState
         SDKManager.ResetForTests();
         UIManager.ResetForTests();
         RewardPayment.ResetForTests();
+        ReducedMotion.ResetForTests();
     }
 }

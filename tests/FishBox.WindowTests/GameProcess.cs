@@ -65,6 +65,8 @@ public sealed class GameProcess : IDisposable
             start.ArgumentList.Add(argument);
         foreach (var argument in arguments ?? [])
             start.ArgumentList.Add(argument);
+        // The developer's own desktop must not turn on "Reduce motion" in a test: its settings read as defaults.
+        start.Environment["GSETTINGS_BACKEND"] = "memory";
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
             if (value is null)

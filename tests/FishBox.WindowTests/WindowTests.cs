@@ -65,11 +65,11 @@ public sealed class WindowTests
 
         // The Play button's lower edge shows below the settings panel, under the pop's mask: the
         // click lands on the mask, which closes the pop, and only the next click reaches the button.
-        MouseClickAt(game, window, 0.42, 0.78);
+        MouseClickAt(game, window, 0.42, 0.795);
         game.Wait(0.8);
         Assert.Equal("false", game.Ok("active GameView"));
         Assert.Equal("false", game.Ok("active SettingPop"));
-        MouseClickAt(game, window, 0.42, 0.78);
+        MouseClickAt(game, window, 0.42, 0.795);
         game.WaitUntilActive("GameView");
         Assert.Equal(0, game.Quit());
     }

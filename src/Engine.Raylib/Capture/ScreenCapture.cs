@@ -23,7 +23,7 @@ public static class ScreenCapture
         }
 
         Raylib_cs.Rlgl.DrawRenderBatchActive();
-        var image = Raylib_cs.Raylib.LoadImageFromScreen();
+        var image = ReadFrameBuffer();
         try
         {
             return Raylib_cs.Raylib.ExportImage(image, path) ? null : "Screenshot could not be written to " + path;
@@ -32,5 +32,23 @@ public static class ScreenCapture
         {
             Raylib_cs.Raylib.UnloadImage(image);
         }
+    }
+
+    /// <summary>
+    /// The picture at the size it was drawn: the frame buffer's. The library's own screen read multiplies the window's
+    /// size by the desktop's scale, which on a scaled desktop reads past the picture into black.
+    /// </summary>
+    public static unsafe Raylib_cs.Image ReadFrameBuffer()
+    {
+        var width = Raylib_cs.Raylib.GetRenderWidth();
+        var height = Raylib_cs.Raylib.GetRenderHeight();
+        return new Raylib_cs.Image
+        {
+            Data = Raylib_cs.Rlgl.ReadScreenPixels(width, height),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8,
+        };
     }
 }

@@ -18,6 +18,7 @@ public static class ComponentTypes
         [nameof(Image)] = typeof(Image),
         [nameof(Label)] = typeof(Label),
         [nameof(LineRenderer)] = typeof(LineRenderer),
+        [nameof(Slider)] = typeof(Slider),
         [nameof(AudioSource)] = typeof(AudioSource),
     };
 

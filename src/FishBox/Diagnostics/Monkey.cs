@@ -39,7 +39,8 @@ public sealed class Monkey
     private readonly Dictionary<SettlementPop, float> _shownFor = [];
     private readonly Action<List<object?>> _onResetFishBox;
     private GoldLedger? _ledger;
-    private SceneCounts? _baseline;
+    // The first quiet home view's counts with full motion and with less motion (which has no pulse on the home view).
+    private readonly SceneCounts?[] _baselines = new SceneCounts?[2];
     private GameManager? _box;
     private int _popsForBox;
     private int _step;
@@ -81,7 +82,7 @@ public sealed class Monkey
             }
             report = string.Format(CultureInfo.InvariantCulture,
                 "monkey: seed {0}: {1} events, {2} frames ({3} with time stopped), {4} settlement pops, {5} coin flights, {6} rewards landed ({7} gold), {8} bonuses, {9} time-scale taps, {10} quiet checks at {11}: 0 violations",
-                _seed, _events, _frames, _frozenFrames, _popsOpened, _ledger!.FlightsStarted, _ledger.FlightsLanded, _ledger.RewardsLanded, _ledger.Bonuses, _timeToggles, _quietChecks, _baseline);
+                _seed, _events, _frames, _frozenFrames, _popsOpened, _ledger!.FlightsStarted, _ledger.FlightsLanded, _ledger.RewardsLanded, _ledger.Bonuses, _timeToggles, _quietChecks, _baselines[0] ?? _baselines[1]);
             return true;
         }
         catch (MonkeyViolation violation)
@@ -206,9 +207,10 @@ public sealed class Monkey
         var ui = UIManager.inst;
         if (ui is null)
             return false;
-        for (var i = ui.TipLayer.ChildCount - 1; i >= 0; i--)
+        var tips = ui.Tips;
+        for (var i = tips.TopIndex; i >= tips.BottomIndex; i--)
         {
-            var panel = ui.TipLayer.GetChild(i).GetComponent<TestPanel>();
+            var panel = tips.ViewAt(i).GetComponent<TestPanel>();
             if (panel is null || panel.Node.Name != DebugPanelName)
                 continue;
             var button = resume ? panel.hideBannerBtn : panel.showBannerBtn;
@@ -264,7 +266,7 @@ public sealed class Monkey
     private void CheckSettlementPops()
     {
         var ui = UIManager.Current;
-        var box = ui.ViewLayer.ChildCount > 0 ? ui.ViewLayer.GetChild(ui.ViewLayer.ChildCount - 1).GetComponentInChildren<GameManager>() : null;
+        var box = ui.Views.Top?.GetComponentInChildren<GameManager>();
         if (!ReferenceEquals(box, _box))
         {
             _box = box;
@@ -273,9 +275,10 @@ public sealed class Monkey
         _seenPops.RemoveAll(p => !EngineObject.IsAlive(p));
         foreach (var gone in _shownFor.Keys.Where(p => !EngineObject.IsAlive(p)).ToList())
             _shownFor.Remove(gone);
-        for (var i = 0; i < ui.PopLayer.ChildCount; i++)
+        var pops = ui.Pops;
+        for (var i = pops.BottomIndex; i <= pops.TopIndex; i++)
         {
-            var pop = ui.PopLayer.GetChild(i).GetComponent<SettlementPop>();
+            var pop = pops.ViewAt(i).GetComponent<SettlementPop>();
             if (pop is null)
                 continue;
             if (!_seenPops.Contains(pop))
@@ -306,9 +309,10 @@ public sealed class Monkey
             return;
         var counts = SceneCounts.Now();
         _quietChecks++;
-        _baseline ??= counts;
-        if (counts != _baseline)
-            throw new MonkeyViolation($"back on the quiet home view with {counts}; the first quiet home view had {_baseline}");
+        var setting = ReducedMotion.IsOn ? 1 : 0;
+        _baselines[setting] ??= counts;
+        if (counts != _baselines[setting])
+            throw new MonkeyViolation($"back on the quiet home view with {counts}; the first quiet home view had {_baselines[setting]}");
     }
 
     /// <summary>Home view on top, no pop or tip, no coin in the air, time running and nothing touched for two seconds.</summary>
@@ -317,9 +321,9 @@ public sealed class Monkey
         var ui = UIManager.inst;
         if (ui is null || Time.TimeScale != 1f || _sinceAction < QuietAfterSeconds || _backend.PointerDown)
             return false;
-        if (ui.GetTopView()?.Node.Name != "HomeView" || ui.ViewLayer.ChildCount != 1)
+        if (ui.GetTopView()?.Node.Name != "HomeView" || ui.Views.Count != 1)
             return false;
-        if (ui.PopLayer.ChildCount > 1 || ui.TipLayer.ChildCount > 1)
+        if (ui.Pops.Count > 0 || ui.Tips.Count > 0)
             return false;
         var menu = FindMenu(ui);
         return menu is not null && menu.goldIcon.ChildCount == 0;

@@ -1,3 +1,4 @@
+using FishBox.Core;
 using FishBox.Engine.Rendering;
 using FishBox.Engine.Scene;
 using FishBox.Engine.Timing;
@@ -5,7 +6,10 @@ using FishBox.Engine.UI;
 
 namespace FishBox.Fx;
 
-/// <summary>Drives the "_Clip" float of an image's (shared) material from <see cref="from"/> to <see cref="to"/>, over and over.</summary>
+/// <summary>
+/// Drives the "_Clip" float of an image's (shared) material from <see cref="from"/> to <see cref="to"/>, over and over.
+/// With less motion the sweep rests at its start.
+/// </summary>
 public sealed class ClipSweep : Component
 {
     public Image? image;
@@ -14,6 +18,7 @@ public sealed class ClipSweep : Component
     public float speed = 1f;
     public float phase;
     public Material? material;
+    private bool _resting;
 
     protected override void Start()
     {
@@ -26,6 +31,17 @@ public sealed class ClipSweep : Component
 
     internal void Advance(float dt)
     {
+        if (ReducedMotion.IsOn)
+        {
+            // Written once as it comes to rest, so a still sweep does not touch the material every frame.
+            if (_resting)
+                return;
+            _resting = true;
+            phase = 0;
+            material?.SetFloat("_Clip", from);
+            return;
+        }
+        _resting = false;
         if (speed < 0)
             speed = 0;
         phase += dt * speed;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using FishBox.Core;
 using FishBox.Engine.Platform;
 using FishBox.Engine.Rendering;
 using FishBox.Engine.Scene;
@@ -6,7 +7,7 @@ using FishBox.Engine.UI;
 
 namespace FishBox.Fx;
 
-/// <summary>Steps the "_NoiseTex" texture of its image's material through a list, ten times a second.</summary>
+/// <summary>Steps the "_NoiseTex" texture of its image's material through a list, ten times a second; holds its texture with less motion.</summary>
 public sealed class NoiseTextureCycler : Component
 {
     public List<Texture> textures = [];
@@ -24,6 +25,8 @@ public sealed class NoiseTextureCycler : Component
 
     public void ChangeTexture()
     {
+        if (ReducedMotion.IsOn)
+            return;
         if (Log.IsHeard)
             Log.Info(string.Format(CultureInfo.InvariantCulture, "index:{0}", index));
         if (textures.Count == 0 || material is null)

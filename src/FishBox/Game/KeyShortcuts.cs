@@ -21,22 +21,14 @@ public sealed class KeyShortcuts : BaseBehaviour
     }
 
     /// <summary>Only pops that close on a tap outside close on Esc: the settlement pop must go through its button.</summary>
-    private static void CloseTopPop(UIManager ui)
-    {
-        var layer = ui.PopLayer;
-        if (layer.ChildCount < 2)
-            return;
-        var top = layer.GetChild(layer.ChildCount - 1).GetComponent<BaseView>();
-        if (top is { isTouchClose: true })
-            top.PlayClose();
-    }
+    private static void CloseTopPop(UIManager ui) => UIManager.CloseTopOnTouch(ui.Pops);
 
     private static void ToggleDebugPanel(UIManager ui)
     {
-        var layer = ui.TipLayer;
-        for (var i = layer.ChildCount - 1; i >= 1; i--)
+        var tips = ui.Tips;
+        for (var i = tips.TopIndex; i >= tips.BottomIndex; i--)
         {
-            var child = layer.GetChild(i);
+            var child = tips.ViewAt(i);
             if (child.Name == DebugPanel && EngineObject.IsAlive(child))
             {
                 child.GetComponent<BaseView>()?.PlayClose();

@@ -40,11 +40,18 @@ public sealed partial class MenuUI
             Tweens.Kill(c.coin);
             c.coin.Name = CoinName(i);
             c.coin.LocalPosition = c.startPos;
-            var inner = Tweens.Sequence()
-                .AppendInterval(i * 0.01f)
-                .Append(c.coin.TweenLocalPosition(c.scatterPos, 0.3f))
-                .Append(c.coin.TweenLocalPosition(c.endPos, 0.5f).SetEase(Ease.OutCubic))
-                .OnComplete(() => OnCoinArrived(flight, c));
+            var inner = Tweens.Sequence().AppendInterval(i * 0.01f);
+            // With less motion a coin goes straight to the counter in the time the burst and the landing take.
+            if (ReducedMotion.IsOn)
+            {
+                inner.Append(c.coin.TweenLocalPosition(c.endPos, 0.8f).SetEase(Ease.OutCubic));
+            }
+            else
+            {
+                inner.Append(c.coin.TweenLocalPosition(c.scatterPos, 0.3f))
+                    .Append(c.coin.TweenLocalPosition(c.endPos, 0.5f).SetEase(Ease.OutCubic));
+            }
+            inner.OnComplete(() => OnCoinArrived(flight, c));
             if (i == 0)
                 outer.Append(inner);
             else
@@ -53,7 +60,7 @@ public sealed partial class MenuUI
     }
 
     /// <summary>Nearest to the gold icon first; a stable insertion sort, as equal distances must keep their order.</summary>
-    private static void SortByDistance(List<CoinPath> coins)
+    internal static void SortByDistance(List<CoinPath> coins)
     {
         for (var i = 1; i < coins.Count; i++)
         {

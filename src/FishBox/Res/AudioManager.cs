@@ -132,6 +132,20 @@ public static class AudioManager
             _sfxCom?.Stop();
     }
 
+    /// <summary>The player's music volume (0 to 1): applied, and stored under "BgmVolume".</summary>
+    public static void ChangeBgmVolume(float volume)
+    {
+        SetBgmVolume(volume);
+        Preferences.SetFloat(BgmVolumeKey, BgmVolume);
+    }
+
+    /// <summary>The player's effects volume (0 to 1): applied, and stored under "SfxVolume".</summary>
+    public static void ChangeSfxVolume(float volume)
+    {
+        SetSfxVolume(volume);
+        Preferences.SetFloat(SfxVolumeKey, SfxVolume);
+    }
+
     public static void SetBgmVolume(float volume)
     {
         var clamped = Math.Clamp(volume, 0f, 1f);

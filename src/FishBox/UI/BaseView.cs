@@ -36,6 +36,12 @@ public class BaseView : BaseBehaviour
 
     public bool isAnim;
 
+    /// <summary>
+    /// The scale a view opens from and closes to: nothing, or with less motion its full size, so only its alpha moves
+    /// while the scale tween still runs its full time and every callback on its end comes when it always does.
+    /// </summary>
+    public static Vector3 ClosedScale => ReducedMotion.IsOn ? Vector3.One : Vector3.Zero;
+
     private string _templatePath = "";
     private bool _closed;
 
@@ -68,7 +74,7 @@ public class BaseView : BaseBehaviour
 
         var group = RequireCanvasGroup();
         group.Alpha = 0;
-        Node.LocalScale = Vector3.Zero;
+        Node.LocalScale = ClosedScale;
         Tweens.Kill(group);
         Tweens.Kill(Node);
         group.TweenAlpha(1, AnimTime);
@@ -91,7 +97,7 @@ public class BaseView : BaseBehaviour
         Tweens.Kill(Node);
         IsClosing = true;
         group.TweenAlpha(0, AnimTime);
-        Node.TweenLocalScale(Vector3.Zero, AnimTime).OnComplete(Close);
+        Node.TweenLocalScale(ClosedScale, AnimTime).OnComplete(Close);
     }
 
     /// <summary>Ends a close that has started, at once: whoever would kill its animation must not keep it alive.</summary>
@@ -135,15 +141,8 @@ public class BaseView : BaseBehaviour
     /// <summary>Tells the listeners of "TopView" which node is on top: this one, or else the top pop, or else the top view.</summary>
     protected void AnnounceTopView(bool self)
     {
-        var manager = UIManager.Current;
-        Node top;
-        if (self)
-            top = Node;
-        else if (manager.PopLayer.ChildCount >= 2)
-            top = manager.PopLayer.GetChild(manager.PopLayer.ChildCount - 1);
-        else if (manager.ViewLayer.ChildCount >= 1)
-            top = manager.ViewLayer.GetChild(manager.ViewLayer.ChildCount - 1);
-        else
+        var top = self ? Node : UIManager.Current.TopNode;
+        if (top is null)
             return;
         if (Log.IsHeard)
             Log.Info("TopView: " + top.Name);

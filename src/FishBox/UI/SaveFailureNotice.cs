@@ -35,7 +35,8 @@ internal static class SaveFailureNotice
             return;
         }
         ui.ShowTextTip(text);
-        Fit(ui.TipLayer.GetChild(ui.TipLayer.ChildCount - 1));
+        if (ui.Tips.Top is { } tip)
+            Fit(tip);
     }
 
     private static void ShowPending(List<object?> args)

@@ -8,9 +8,10 @@ public sealed partial class UIManager
     /// <summary>Closes the pops from the top down: all of them for the empty name, else those of that template path.</summary>
     public void ClosePops(string name, bool animated)
     {
-        for (var i = PopLayer.ChildCount - 1; i >= 1; i--)
+        var pops = Pops;
+        for (var i = pops.TopIndex; i >= pops.BottomIndex; i--)
         {
-            var view = PopLayer.GetChild(i).GetComponent<BaseView>();
+            var view = pops.ViewAt(i).GetComponent<BaseView>();
             if (view is null || name.Length > 0 && name != view.GetTemplatePath())
                 continue;
             if (animated)
@@ -23,9 +24,10 @@ public sealed partial class UIManager
     /// <summary>Every tip plays its close; text notices go at once; the tip mask hides.</summary>
     private void CloseTips()
     {
-        for (var i = TipLayer.ChildCount - 1; i >= 1; i--)
+        var tips = Tips;
+        for (var i = tips.TopIndex; i >= tips.BottomIndex; i--)
         {
-            var child = TipLayer.GetChild(i);
+            var child = tips.ViewAt(i);
             var view = child.GetComponent<BaseView>();
             if (view is not null)
             {
@@ -38,12 +40,12 @@ public sealed partial class UIManager
         TipLayerMask.SetActive(false);
     }
 
-    /// <summary>Destroys every child of <paramref name="layer"/> at once: no close, no animation, no announcement.</summary>
-    private static void ClearLayer(Node layer)
+    /// <summary>Destroys every view of <paramref name="layer"/> at once: no close, no animation, no announcement.</summary>
+    private static void ClearLayer(UiLayer layer)
     {
-        for (var i = layer.ChildCount - 1; i >= 0; i--)
+        for (var i = layer.TopIndex; i >= layer.BottomIndex; i--)
         {
-            var child = layer.GetChild(i);
+            var child = layer.ViewAt(i);
             child.SetParent(null, true);
             Destroy(child);
         }

@@ -24,7 +24,7 @@ public sealed partial class UIManager
         var layer = view.Node.Parent;
         var index = view.Node.SiblingIndex;
         // Only the top view of a layer drives its mask.
-        if (layer is null || index != layer.ChildCount - 1)
+        if (layer is null || !new UiLayer(layer, masked: true).IsTop(view.Node))
             return;
         var image = mask!.GetComponent<Image>();
         var touch = mask.FindChild("TouchLayer");
@@ -71,16 +71,16 @@ public sealed partial class UIManager
         button.SetTransition(BtnTransition.NONE);
     }
 
-    private void ClosePopOnTouch(UIButton button) => CloseTopOnTouch(PopLayer);
+    private void ClosePopOnTouch(UIButton button) => CloseTopOnTouch(Pops);
 
-    private void CloseTipOnTouch(UIButton button) => CloseTopOnTouch(TipLayer);
+    private void CloseTipOnTouch(UIButton button) => CloseTopOnTouch(Tips);
 
-    private static void CloseTopOnTouch(Node layer)
+    /// <summary>The top view of a masked layer closes where a tap outside it would close it; true when it did.</summary>
+    public static bool CloseTopOnTouch(UiLayer layer)
     {
-        if (layer.ChildCount < 2)
-            return;
-        var top = layer.GetChild(layer.ChildCount - 1).GetComponent<BaseView>();
-        if (top is not null && top.isTouchClose)
-            top.PlayClose();
+        if (layer.TopView is not { isTouchClose: true } top)
+            return false;
+        top.PlayClose();
+        return true;
     }
 }

@@ -21,14 +21,15 @@ public sealed partial class UIManager
             return;
         // A pop on its way out never comes back: hiding or showing it here would kill its close, so it
         // closes now. Each close announces the top again, so the layer may shrink under this loop.
-        for (var i = PopLayer.ChildCount - 1; i >= 1; i--)
+        var pops = Pops;
+        for (var i = pops.TopIndex; i >= pops.BottomIndex; i--)
         {
-            if (i < PopLayer.ChildCount && PopLayer.GetChild(i).GetComponent<BaseView>() is { IsClosing: true } closing)
+            if (i <= pops.TopIndex && pops.ViewAt(i).GetComponent<BaseView>() is { IsClosing: true } closing)
                 closing.CloseNow();
         }
-        for (var i = PopLayer.ChildCount - 1; i >= 1; i--)
+        for (var i = pops.TopIndex; i >= pops.BottomIndex; i--)
         {
-            var child = PopLayer.GetChild(i);
+            var child = pops.ViewAt(i);
             var show = child.Name == name;
             child.SetActive(show);
             var childView = child.GetComponent<BaseView>();
@@ -41,7 +42,7 @@ public sealed partial class UIManager
             Tweens.Kill(group);
             Tweens.Kill(child);
             group.TweenAlpha(targetAlpha, AnimTime).SetEase(Ease.InBack);
-            var scale = child.TweenLocalScale(show ? Vector3.One : Vector3.Zero, AnimTime).SetEase(Ease.InBack);
+            var scale = child.TweenLocalScale(show ? Vector3.One : BaseView.ClosedScale, AnimTime).SetEase(Ease.InBack);
             if (!show)
                 scale.OnComplete(() => child.SetActive(false));
         }

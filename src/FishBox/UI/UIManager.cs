@@ -51,6 +51,18 @@ public sealed partial class UIManager : BaseBehaviour
 
     public Node TipLayerMask = null!;
 
+    /// <summary>The full-screen views; the last one is on top.</summary>
+    public UiLayer Views => new(ViewLayer, masked: false);
+
+    /// <summary>The pops above their mask; the last one is on top.</summary>
+    public UiLayer Pops => new(PopLayer, masked: true);
+
+    /// <summary>The tips above their mask; the last one is on top.</summary>
+    public UiLayer Tips => new(TipLayer, masked: true);
+
+    /// <summary>The bars (the top bar): no mask, no top rule.</summary>
+    public UiLayer Bars => new(UILayer, masked: false);
+
     private readonly float _maskAlpha = 0.8f;
     private int _loadingCount;
 
@@ -76,12 +88,21 @@ public sealed partial class UIManager : BaseBehaviour
         }
         HideLoading();
         if (template is null)
-            throw new InvalidOperationException($"Resource at {path} is not a template.");
+        {
+            Log.Error($"UIManager.OpenDialogAsync: the resource at {path} is not a template; nothing opens.");
+            return;
+        }
 
         var node = template.Instantiate(null);
         node.Name = name;
-        var view = node.GetComponent<BaseView>()
-            ?? throw new InvalidOperationException($"Template {path} has no BaseView on its root.");
+        var view = node.GetComponent<BaseView>();
+        if (view is null)
+        {
+            // Nobody awaits an opening: a fault here would vanish with its task, and the node would stay behind.
+            Log.Error($"UIManager.OpenDialogAsync: template {path} has no BaseView on its root; nothing opens.");
+            Destroy(node);
+            return;
+        }
         node.SetParent(LayerOf(view.viewType), false);
         PlaceAtViewLayer(node);
         view.SetTemplatePath(path);
@@ -118,7 +139,7 @@ public sealed partial class UIManager : BaseBehaviour
             return null;
         }
 
-        ClearLayer(ViewLayer);
+        ClearLayer(Views);
         ClosePops("", false);
         CloseTips();
         var node = template.Instantiate(null);
@@ -143,8 +164,13 @@ public sealed partial class UIManager : BaseBehaviour
                 return;
             }
             var node = template.Instantiate(null);
-            bar = node.GetComponent<BaseView>()
-                ?? throw new InvalidOperationException($"Template {path} has no BaseView on its root.");
+            bar = node.GetComponent<BaseView>();
+            if (bar is null)
+            {
+                Log.Error($"UIManager.OpenUI: template {path} has no BaseView on its root; nothing opens.");
+                Destroy(node);
+                return;
+            }
             node.SetParent(LayerOf(bar.viewType), false);
             PlaceAtViewLayer(node);
             GroupOf(node).Alpha = 0;
@@ -170,8 +196,13 @@ public sealed partial class UIManager : BaseBehaviour
             return;
         }
         var node = template.Instantiate(null);
-        var tip = node.GetComponent<TextTip>()
-            ?? throw new InvalidOperationException($"Template {TextTipPath} has no TextTip on its root.");
+        var tip = node.GetComponent<TextTip>();
+        if (tip is null)
+        {
+            Log.Error($"UIManager.ShowTextTip: template {TextTipPath} has no TextTip on its root; no notice shows.");
+            Destroy(node);
+            return;
+        }
         node.SetParent(TipLayer, false);
         node.Position = ViewLayer.Position;
         tip.SetText(text);
@@ -181,9 +212,10 @@ public sealed partial class UIManager : BaseBehaviour
     /// <summary>The open pop, not closing, whose template path is <paramref name="path"/>, top first.</summary>
     public BaseView? FindPop(string path)
     {
-        for (var i = PopLayer.ChildCount - 1; i >= 1; i--)
+        var pops = Pops;
+        for (var i = pops.TopIndex; i >= pops.BottomIndex; i--)
         {
-            var view = PopLayer.GetChild(i).GetComponent<BaseView>();
+            var view = pops.ViewAt(i).GetComponent<BaseView>();
             // A pop whose close has started is not open: the same pop may open again over it.
             if (view is null || view.IsClosing)
                 continue;
@@ -196,9 +228,10 @@ public sealed partial class UIManager : BaseBehaviour
 
     public BaseView? FindUI(string path)
     {
-        for (var i = UILayer.ChildCount - 1; i >= 0; i--)
+        var bars = Bars;
+        for (var i = bars.TopIndex; i >= bars.BottomIndex; i--)
         {
-            var view = UILayer.GetChild(i).GetComponent<BaseView>();
+            var view = bars.ViewAt(i).GetComponent<BaseView>();
             if (view is not null && view.GetTemplatePath() == path)
                 return view;
         }
@@ -206,11 +239,10 @@ public sealed partial class UIManager : BaseBehaviour
     }
 
     /// <summary>The top pop, or the top full-screen view when no pop is open.</summary>
-    public BaseView? GetTopView()
-    {
-        var layer = PopLayer.ChildCount > 1 ? PopLayer : ViewLayer;
-        return layer.ChildCount == 0 ? null : layer.GetChild(layer.ChildCount - 1).GetComponent<BaseView>();
-    }
+    public BaseView? GetTopView() => TopNode?.GetComponent<BaseView>();
+
+    /// <summary>The node of the top pop, or of the top full-screen view when no pop is open.</summary>
+    public Node? TopNode => Pops.Top ?? Views.Top;
 
     public Node LayerOf(VIEWTYPE viewType) => viewType switch
     {

@@ -80,6 +80,7 @@ public class BootTests
         using var assets = new AssetsCopy();
         assets.Delete(file);
         using var rig = new GameBootRig(assetsRoot: assets.Root);
+        rig.Game.ExpectError(path);
 
         rig.Game.RunFor(2f);
         for (var i = 0; i < 20; i++)
@@ -109,6 +110,7 @@ public class BootTests
         else
             File.WriteAllText(assets.FileOf("Scenes/Game.json"), content);
         using var rig = new GameBootRig(assetsRoot: assets.Root);
+        rig.Game.ExpectError("Scenes/Game");
 
         rig.StepUntil(() => Bar().Progress() >= 0.9f - 1e-5f, "the end of the preload");
         rig.Game.RunFor(2f);

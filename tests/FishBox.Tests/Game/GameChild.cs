@@ -23,6 +23,8 @@ internal sealed class GameChild : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        // The developer's own desktop must not turn on "Reduce motion" in a test: its settings read as defaults.
+        start.Environment["GSETTINGS_BACKEND"] = "memory";
         foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "FishBox.dll"), "--headless", "--driver", "--prefs", prefs })
             start.ArgumentList.Add(arg);
         foreach (var arg in extraArguments)

@@ -1,3 +1,5 @@
+using FishBox.App;
+
 namespace FishBox.Tests.Game;
 
 /// <summary>One running game per preferences file: a second copy is refused, another file is not, a killed copy leaves no lock.</summary>

@@ -99,6 +99,7 @@ public sealed class BadAssetTests(ITestOutputHelper output)
         if (expected == Outcome.BootRefused)
         {
             using var game = new GameTestHost();
+            game.ExpectError(path);
             Resources.ReadOnCallingThread = true;
             Resources.Root = root;
             Preferences.Open(GameBootRig.NewPrefsFile());
@@ -106,6 +107,8 @@ public sealed class BadAssetTests(ITestOutputHelper output)
             return;
         }
         using var rig = new GameBootRig(assetsRoot: root);
+        // The test itself checks that every error names the broken asset.
+        rig.Game.ExpectError(path);
         if (expected is Outcome.BootStops or Outcome.SceneFails)
         {
             rig.Game.RunFor(5f);

@@ -37,6 +37,7 @@ public sealed class MonkeyCheckTests
                 EventCenter.AddListener("GameStart", _ => EventCenter.AddListener("UpdateLogicTime", _ => { }, new object(), false), owner, false);
                 break;
             default:
+                rig.Game.ExpectError("sabotage");
                 EventCenter.AddListener("GameStart", _ => Log.Error("sabotage"), owner, false);
                 break;
         }

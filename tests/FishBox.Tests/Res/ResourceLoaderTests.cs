@@ -70,6 +70,7 @@ public sealed class ResourceLoaderTests : IDisposable
     [Fact]
     public void A_failed_load_caches_nothing_and_a_retry_asks_the_store_again()
     {
+        _game.ExpectError("Audios/late");
         var failed = ResourceLoader.LoadAsync<AudioClip>("Audios/late");
 
         var error = Assert.Throws<ResourceLoadException>(() => Finish(failed));
@@ -87,6 +88,7 @@ public sealed class ResourceLoaderTests : IDisposable
     public void A_file_of_another_kind_fails_with_the_path()
     {
         _assets.WriteClip("Prefabs/Views/HomeView");
+        _game.ExpectError("Prefabs/Views/HomeView");
 
         var error = Assert.Throws<ResourceLoadException>(() => Finish(ResourceLoader.LoadAsync<Template>("Prefabs/Views/HomeView")));
 

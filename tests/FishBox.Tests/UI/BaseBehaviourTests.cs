@@ -238,6 +238,7 @@ public sealed class BaseBehaviourTests : IDisposable
     {
         using var assets = new TempAssets();
         var probe = WithOutputs();
+        _game.ExpectError("Audios/missing");
 
         var play = probe.Sfx("missing", false);
         for (var i = 0; i < 600 && !play.IsCompleted; i++)

@@ -148,6 +148,7 @@ public class UIManagerTests
     public void A_failed_load_ends_the_opening_with_its_failure_and_takes_the_loading_layer_down()
     {
         using var rig = new UiRig();
+        rig.Game.ExpectError("Prefabs/Pops/Missing");
 
         var opening = rig.Manager.OpenUniDialogAsync("Missing", VIEWTYPE.Pop, []);
         Assert.True(rig.Manager.LoadingLayer.ActiveSelf);
@@ -201,6 +202,32 @@ public class UIManagerTests
         Assert.False(rig.PopMask.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("Pops")]
+    [InlineData("Views")]
+    public void An_opening_whose_template_has_no_view_logs_one_error_and_leaves_nothing_behind(string folder)
+    {
+        using var rig = new UiRig();
+        var path = "Prefabs/" + folder + "/Bare";
+        var file = Path.Combine(FishBox.Engine.Storage.Resources.Root, path + ".json");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, """{ "nodes": [ { "name": "Bare", "rect": { "size": [10, 10] } } ] }""");
+        rig.Game.ExpectError(path);
+        var layer = folder == "Pops" ? rig.Manager.PopLayer : rig.Manager.ViewLayer;
+        var before = layer.ChildCount;
+
+        var opening = rig.Manager.OpenDialogAsync("Bare", folder == "Pops" ? VIEWTYPE.Pop : VIEWTYPE.View, []);
+        rig.StepUntil(() => opening.IsCompleted);
+        rig.Game.Step();
+
+        Assert.False(opening.IsFaulted);
+        var error = Assert.Single(rig.Game.Logs, l => l.Level == LogLevel.Error);
+        Assert.Contains(path, error.Text);
+        Assert.Equal(before, layer.ChildCount);
+        Assert.Null(FishBox.Engine.Scene.Node.Find("Bare"));
+        Assert.False(rig.Manager.LoadingLayer.ActiveSelf);
+    }
+
     [Fact]
     public void Enter_view_without_a_cached_template_logs_and_changes_nothing()
     {
@@ -209,6 +236,7 @@ public class UIManagerTests
         rig.AddPreloaded("Pops", "SettlementPop", VIEWTYPE.Pop);
         rig.Manager.EnterView("HomeView", []);
         rig.Manager.OpenUniDialogAsync("SettlementPop", VIEWTYPE.Pop, []);
+        rig.Game.ExpectError("[Layer.enterGame] can not find game prefab:Prefabs/Views/NoSuchView");
 
         Assert.Null(rig.Manager.EnterView("NoSuchView", []));
 

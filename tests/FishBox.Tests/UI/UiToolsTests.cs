@@ -88,6 +88,7 @@ public class UiToolsTests
         using var game = new GameTestHost();
         FishBox.Engine.Storage.Resources.Root = Path.Combine(Path.GetTempPath(), "fishbox-no-assets-" + Guid.NewGuid().ToString("N"));
         var node = ImageNode("img", null);
+        game.ExpectError("Material/UIImageGrey");
 
         UiTools.SetImageGray(node, true);
         bool Reported(string text) => text.StartsWith("Unhandled error in UiTools.SetImageGray on 'img'", StringComparison.Ordinal);

@@ -9,7 +9,7 @@ using FishBox.Engine.Timing;
 using FishBox.Engine.UI;
 using FishBox.Options;
 
-namespace FishBox;
+namespace FishBox.App;
 
 /// <summary>
 /// One running game per preferences file: two copies on one file would each write their own gold over the

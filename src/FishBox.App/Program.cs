@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text;
 using FishBox.Boot;
+using FishBox.Core;
+using FishBox.Desktop;
 using FishBox.Diagnostics;
 using FishBox.Engine.Hosting;
 using FishBox.Engine.Hosting.Driver;
@@ -10,7 +12,7 @@ using FishBox.Engine.Raylib.Drawing;
 using FishBox.Engine.Storage;
 using FishBox.Options;
 
-namespace FishBox;
+namespace FishBox.App;
 
 public static class Program
 {
@@ -46,6 +48,7 @@ public static class Program
             Task.Run(GameBoot.Prefetch);
         }
 
+        GamepadMappings.File = Path.Combine(AppContext.BaseDirectory, "Assets", "Input", "gamepad-mappings.txt");
         IBackend backend;
         try
         {
@@ -64,6 +67,7 @@ public static class Program
         using var host = new EngineHost(backend);
         ExitPath.InstallProcessHooks();
         using var monkeyPrefs = monkeyOwnFile ? new MonkeyPrefs() : null;
+        ReducedMotion.AdoptDesktopSetting(DesktopMotion.AnimationsOff);
         if (!GameBoot.Start(options))
         {
             Console.Error.WriteLine($"FishBox could not load its first scene '{GameBoot.FirstScene}'; see the log above.");
