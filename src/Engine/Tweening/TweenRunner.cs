@@ -6,7 +6,7 @@ namespace FishBox.Engine.Tweening;
 
 /// <summary>
 /// Plays the live top-level tweens and sequences, in the order they were made, and finds them by target. An
-/// ended one leaves the list at the end of the next update; everything else it owns is its own.
+/// ended one leaves the list at the end of the next update, and nothing is kept for reuse.
 /// </summary>
 internal sealed class TweenRunner
 {
