@@ -4,6 +4,7 @@
 # "startup first-frame" and "startup interactive" markers over RUNS rounds. Both games are published ReadyToRun
 # and run through dotnet, as bench/startup.sh runs them; each keeps its own preferences file across its runs.
 # Usage: bench/startup-versus.sh [RUNS] [REVISION]   (default 12 rounds against main; needs xvfb)
+# STARTUP_LANG=TAG adds the working tree in that language (--lang TAG) to each round, for example zh-Hans.
 set -euo pipefail
 runs=${1:-12}
 revision=${2:-main}
@@ -34,6 +35,9 @@ for _ in $(seq "$runs"); do
     echo "bare $(markers $bare)"
     echo "before $(markers dotnet "$work/before/FishBox.dll" --prefs "$work/before.json" --exit-when-interactive)"
     echo "after $(markers dotnet "$work/after/FishBox.dll" --prefs "$work/after.json" --exit-when-interactive)"
+    if [ -n "${STARTUP_LANG:-}" ]; then
+        echo "after-lang $(markers dotnet "$work/after/FishBox.dll" --prefs "$work/after-lang.json" --exit-when-interactive --lang "$STARTUP_LANG")"
+    fi
 done >"$work/markers"
 echo "load average after: $(cut -d" " -f1-3 /proc/loadavg)"
 median() {
@@ -44,3 +48,6 @@ printf '%-40s %14s %14s\n' "program ($runs rounds in turn)" "first frame" "inter
 printf '%-40s %11s ms %14s\n' "bare window (open, draw, close)" "$(median bare 2)" "-"
 printf '%-40s %11s ms %11s ms\n' "game at $revision ($(git rev-parse --short "$revision"))" "$(median before 2)" "$(median before 3)"
 printf '%-40s %11s ms %11s ms\n' "game in the working tree" "$(median after 2)" "$(median after 3)"
+if [ -n "${STARTUP_LANG:-}" ]; then
+    printf '%-40s %11s ms %11s ms\n' "game in the working tree, --lang $STARTUP_LANG" "$(median after-lang 2)" "$(median after-lang 3)"
+fi

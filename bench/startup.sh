@@ -5,6 +5,7 @@
 # … ms", measured from the launch) as medians over RUNS runs taken in turn, then the whole process
 # lifetimes with hyperfine.
 # Usage: bench/startup.sh [RUNS]   (from the repository root; needs xvfb and hyperfine)
+# STARTUP_LANG=TAG runs the game in that language (--lang TAG), for example zh-Hans, which loads the Chinese font.
 set -euo pipefail
 runs=${1:-10}
 cd "$(dirname "$0")/.."
@@ -23,7 +24,7 @@ sleep 1
 
 empty="dotnet bench/EmptyConsole/bin/Release/net10.0/FishBox.EmptyConsole.dll"
 bare="dotnet bench/BareWindow/bin/Release/net10.0/FishBox.BareWindow.dll --open-close"
-game="dotnet $work/game/FishBox.dll --prefs $work/prefs.json --exit-when-interactive"
+game="dotnet $work/game/FishBox.dll --prefs $work/prefs.json --exit-when-interactive${STARTUP_LANG:+ --lang $STARTUP_LANG}"
 
 # The bare window and the game take turns, so that the machine's load falls on both alike; both markers of
 # a program come from the same runs. Prints the median of each over the runs.

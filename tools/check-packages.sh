@@ -84,6 +84,11 @@ echo "linux: unpacked $(du -sh "$(dirname "$game")" | cut -f1)"
 cd "$work/elsewhere"
 [ "$("$game" --version)" = "FishBox $version" ] || fail "linux: --version does not say $version"
 play_turn "linux headless" "$game" --headless --driver --prefs "$work/linux-prefs.json"
+# Chinese draws with a font of its own, shipped with its licence.
+for file in Assets/Resources/Fonts/NotoSansCJKsc-Bold-Subset.ttf Assets/Resources/Fonts/OFL-NotoSansCJK.txt Assets/Resources/Strings/zh-Hans.json; do
+    [ -e "$(dirname "$game")/$file" ] || fail "linux: $file is missing from the package"
+done
+play_turn "linux headless in Chinese" "$game" --headless --driver --lang zh-Hans --prefs "$work/linux-zh-prefs.json"
 ln -s "$game" "$work/bin/fishbox"
 play_turn "linux through a symlink" "$work/bin/fishbox" --headless --driver --prefs "$work/linux-prefs.json"
 XDG_DATA_HOME=$work/data "$(dirname "$game")/install.sh" >/dev/null
@@ -115,6 +120,9 @@ mkdir -p "$work/windows"
 (cd "$work/windows" && unzip -q "$windows")
 exe=$work/windows/FishBox-$version-win-x64/FishBox.exe
 [ -f "$exe" ] || fail "windows: FishBox.exe is missing from the package"
+for file in Assets/Resources/Fonts/NotoSansCJKsc-Bold-Subset.ttf Assets/Resources/Fonts/OFL-NotoSansCJK.txt; do
+    [ -e "$(dirname "$exe")/$file" ] || fail "windows: $file is missing from the package"
+done
 pe=$(od -An -tu4 -j60 -N4 "$exe" | tr -d ' ')
 subsystem=$(od -An -tu2 -j$((pe + 92)) -N2 "$exe" | tr -d ' ')
 [ "$subsystem" = 2 ] || fail "windows: FishBox.exe is not a GUI program (subsystem $subsystem)"
@@ -129,6 +137,14 @@ wineboot -i >/dev/null 2>&1
 wineserver -w
 cd "$work/elsewhere"
 play_turn "windows headless (Wine)" wine "$exe" --headless --driver --prefs "$(winepath -w "$work/windows-prefs.json")"
+# The language follows the user's UI language, which Wine takes from LANG.
+for case in "de_DE.UTF-8|ok Öffne Fischkisten, gewinne Gold!" "zh_CN.UTF-8|ok 打开鱼箱，赢取金币！" "fr_FR.UTF-8|ok Open fish boxes, win gold!"; do
+    locale=${case%%|*}
+    hint=$(printf 'wait 3\ntext Hint\nquit\n' | LANG=$locale LC_ALL=$locale LANGUAGE='' timeout 300 wine "$exe" --headless --driver \
+        --prefs "$(winepath -w "$work/windows-$locale.json")" 2>/dev/null | tr -d '\r' | sed -n 2p)
+    [ "$hint" = "${case#*|}" ] || fail "windows: with the UI language $locale the home view reads '$hint'"
+done
+echo "windows: the game reads in the user's UI language (German, Chinese; French falls back to English)"
 printf 'wait 3\nshot %s\nquit\n' "$(winepath -w "$work/windows-shot.png")" |
     timeout 300 xvfb-run "${screen[@]}" wine "$exe" --driver --prefs "$(winepath -w "$work/windows-window-prefs.json")" >/dev/null 2>"$work/errors.txt" ||
     { cat "$work/errors.txt" >&2; fail "windows window: the game failed"; }

@@ -1,3 +1,4 @@
+using FishBox.Engine.Raylib.Drawing;
 using Raylib_cs;
 
 namespace FishBox.Engine.Raylib;
@@ -5,48 +6,47 @@ namespace FishBox.Engine.Raylib;
 /// <summary>Decodes the icon's sizes and hands them all to the window system, which picks the one it shows.</summary>
 internal static class WindowIcon
 {
+    /// <summary>Gives the window every image that decodes; throws naming the others (by their place in the list) after that.</summary>
     public static void Apply(IReadOnlyList<byte[]> pngImages)
     {
-        var images = new Image[pngImages.Count];
-        var decoded = 0;
+        var images = new List<Image>(pngImages.Count);
+        var failures = new List<string>();
         try
         {
-            for (; decoded < images.Length; decoded++)
+            for (var i = 0; i < pngImages.Count; i++)
             {
-                images[decoded] = Decode(pngImages[decoded], decoded);
+                try
+                {
+                    // Decoded as 8-bit RGBA, the only format the window system takes.
+                    images.Add(ManagedPng.Decode(pngImages[i], $"icon image {i + 1} of {pngImages.Count}"));
+                }
+                catch (InvalidDataException e)
+                {
+                    failures.Add(e.Message);
+                }
             }
 
-            unsafe
+            if (images.Count > 0)
             {
-                fixed (Image* first = images)
+                unsafe
                 {
-                    // The window system copies the pixels, so the images can go right after.
-                    Raylib_cs.Raylib.SetWindowIcons(first, images.Length);
+                    fixed (Image* first = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(images))
+                    {
+                        // The window system copies the pixels, so the images can go right after.
+                        Raylib_cs.Raylib.SetWindowIcons(first, images.Count);
+                    }
                 }
             }
         }
         finally
         {
-            for (var i = 0; i < decoded; i++)
+            foreach (var image in images)
             {
-                Raylib_cs.Raylib.UnloadImage(images[i]);
-            }
-        }
-    }
-
-    private static Image Decode(byte[] png, int index)
-    {
-        var image = Raylib_cs.Raylib.LoadImageFromMemory(".png", png);
-        unsafe
-        {
-            if (image.Data == null || image.Width <= 0 || image.Height <= 0)
-            {
-                throw new InvalidDataException($"Icon image {index + 1} of the window could not be decoded as PNG.");
+                Raylib_cs.Raylib.UnloadImage(image);
             }
         }
 
-        // The window system takes 8-bit RGBA only; a PNG without alpha decodes to RGB.
-        Raylib_cs.Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        return image;
+        if (failures.Count > 0)
+            throw new InvalidDataException(string.Join(" ", failures));
     }
 }

@@ -8,7 +8,9 @@ using FishBox.Engine.Storage;
 using FishBox.Engine.Timing;
 using FishBox.Engine.UI;
 using FishBox.Game;
+using FishBox.Options;
 using FishBox.Sdk;
+using FishBox.Text;
 using FishBox.UI;
 
 namespace FishBox;
@@ -45,10 +47,13 @@ public static class GameBoot
         // The boot loads one asset a frame: paced at 60 it would wait out every light frame. The game
         // scene's root sets 60 again once loading is over.
         Time.TargetFrameRate = 0;
+        var forThisRun = options.ValueOf(GameOptions.Lang.Name);
+        Resources.Prefetch([.. GameFonts.FallbacksOf(GameLanguage.Known(forThisRun) ?? GameLanguage.Resolve()).Select(path => (typeof(Font), path))]);
         Prefetch();
         Label.DefaultFont = Resources.Load<Font>(FontPath);
         if (Label.DefaultFont is null)
             Log.Error($"The font '{FontPath}' could not be loaded from {Resources.Root}; texts stay invisible.");
+        GameLanguage.Start(forThisRun);
         if (options.HasFlag("--demo-sdk"))
             SDKManager.Instance().Install(new DemoSdkChannel());
         return SceneManager.LoadScene(FirstScene);

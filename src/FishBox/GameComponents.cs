@@ -4,6 +4,7 @@ using FishBox.Engine.Scene;
 using FishBox.Fx;
 using FishBox.Game;
 using FishBox.Sdk;
+using FishBox.Text;
 using FishBox.UI;
 
 namespace FishBox;
@@ -13,6 +14,8 @@ public static class GameComponents
 {
     public static void Register()
     {
+        // Templates name their labels' texts by id: English answers them until a language is chosen.
+        GameLanguage.InstallFallback();
         UiComponentTypes.Register();
         ComponentTypes.Register<LoadingScene>();
         ComponentTypes.Register<ProgressBar>();
@@ -35,7 +38,7 @@ public static class GameComponents
         ComponentTypes.Register<LineSway>();
         ComponentTypes.Register<TestPanel>();
         ComponentTypes.Register<KeyShortcuts>();
-        ComponentTypes.Register<MainButtonKeys>();
+        ComponentTypes.Register<GameFocus>();
         ComponentTypes.Register<ScreenshotNotice>();
     }
 }

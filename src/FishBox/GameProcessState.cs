@@ -2,6 +2,7 @@ using FishBox.Core;
 using FishBox.Game;
 using FishBox.Res;
 using FishBox.Sdk;
+using FishBox.Text;
 using FishBox.UI;
 
 namespace FishBox;
@@ -23,5 +24,6 @@ internal static class GameProcessState
         UIManager.ResetForTests();
         RewardPayment.ResetForTests();
         ReducedMotion.ResetForTests();
+        GameLanguage.ResetForTests();
     }
 }

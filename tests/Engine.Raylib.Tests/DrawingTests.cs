@@ -141,14 +141,19 @@ public sealed class DrawingTests(WindowFixture window)
         using var font = LoadFont();
         var layout = new TextLayout();
         var generation = font.Generation;
-        Assert.Equal(font.GlyphIndex('?'), font.GlyphIndex('金'));
+        Assert.Equal(font.GlyphIndex('?'), font.GlyphIndex('Ω'));
 
+        layout.Set(font, "Ωμ ×100", 40, 0);
+        Assert.Equal(generation + 1, font.Generation);
+        Assert.NotEqual(font.GlyphIndex('?'), font.GlyphIndex('Ω'));
+
+        layout.Set(font, "Ωμ ×200", 40, 0);
+        Assert.Equal(generation + 1, font.Generation);
+
+        // A character the file has no glyph for is never rasterised: it shows as '?' and costs no rebuild.
         layout.Set(font, "金币 ×100", 40, 0);
         Assert.Equal(generation + 1, font.Generation);
-        Assert.NotEqual(font.GlyphIndex('?'), font.GlyphIndex('金'));
-
-        layout.Set(font, "金币 ×200", 40, 0);
-        Assert.Equal(generation + 1, font.Generation);
+        Assert.Equal(font.GlyphIndex('?'), font.GlyphIndex('金'));
     }
 
     [WindowFact]

@@ -51,8 +51,7 @@ public sealed class TextOutlineTests(WindowFixture window) : IDisposable
         layout.Draw(stacked, fill);
         var program = shaders.Find(ShaderLibrary.TextOutline)!;
         Raylib_cs.Raylib.BeginShaderMode(program.Shader);
-        program.SetVector("_OutlineStep", layout.OutlineStep(outline));
-        layout.DrawOutline(batched, edge, outline);
+        layout.DrawOutline(batched, edge, outline, step => program.SetVector("_OutlineStep", step));
         Raylib_cs.Raylib.EndShaderMode();
         layout.Draw(batched, fill);
         Assert.Null(ScreenCapture.SavePng(path));

@@ -47,10 +47,12 @@ public sealed class GameProcess : IDisposable
 
     /// <summary>Starts the game; <paramref name="environment"/> entries override (null removes) the inherited ones.</summary>
     /// <param name="prefsFile">The preferences file, to share one between runs; a fresh one in the game's folder when null.</param>
-    public static GameProcess Start(IEnumerable<string>? arguments = null, IReadOnlyDictionary<string, string?>? environment = null, string? prefsFile = null)
+    /// <param name="gameAssembly">Another copy of the game (one with its assets changed); the build when null.</param>
+    public static GameProcess Start(IEnumerable<string>? arguments = null, IReadOnlyDictionary<string, string?>? environment = null, string? prefsFile = null, string? gameAssembly = null)
     {
         Display.EnsureReady();
-        Assert.True(File.Exists(GameAssembly), "The game is not built at " + GameAssembly);
+        gameAssembly ??= GameAssembly;
+        Assert.True(File.Exists(gameAssembly), "The game is not built at " + gameAssembly);
         var folder = Path.Combine(Path.GetTempPath(), "fishbox-window-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         var start = new ProcessStartInfo("dotnet")
@@ -61,7 +63,7 @@ public sealed class GameProcess : IDisposable
             StandardOutputEncoding = Encoding.UTF8,
             WorkingDirectory = folder,
         };
-        foreach (var argument in new[] { GameAssembly, "--driver", "--prefs", prefsFile ?? Path.Combine(folder, "prefs.json"), "--log", Path.Combine(folder, "game.log") })
+        foreach (var argument in new[] { gameAssembly, "--driver", "--prefs", prefsFile ?? Path.Combine(folder, "prefs.json"), "--log", Path.Combine(folder, "game.log") })
             start.ArgumentList.Add(argument);
         foreach (var argument in arguments ?? [])
             start.ArgumentList.Add(argument);
@@ -93,14 +95,46 @@ public sealed class GameProcess : IDisposable
     /// <summary>Sends one command and returns its one answer line.</summary>
     public string Send(string command)
     {
-        _process.StandardInput.WriteLine(command);
-        _process.StandardInput.Flush();
+        var answer = TrySend(command);
+        if (answer is null)
+            Assert.Fail($"The game ended before answering '{command}'.{Diagnostics()}");
+        return answer;
+    }
+
+    /// <summary>Sends one command and returns its one answer line, or null when the game has ended.</summary>
+    public string? TrySend(string command)
+    {
+        try
+        {
+            _process.StandardInput.WriteLine(command);
+            _process.StandardInput.Flush();
+        }
+        catch (IOException)
+        {
+            // The pipe is closed: the game has gone.
+            return null;
+        }
+
         var answer = _process.StandardOutput.ReadLineAsync();
         if (!answer.Wait(AnswerTimeout))
             Assert.Fail($"No answer to '{command}' within {AnswerTimeout.TotalSeconds} s.{Diagnostics()}");
-        if (answer.Result is null)
-            Assert.Fail($"The game ended before answering '{command}'.{Diagnostics()}");
         return answer.Result;
+    }
+
+    /// <summary>Sends one command and reads no answer: the game may end while it runs.</summary>
+    public void Post(string command)
+    {
+        _process.StandardInput.WriteLine(command);
+        _process.StandardInput.Flush();
+    }
+
+    /// <summary>Waits for the game to end on its own (its input closed, the display lost, a crash); its exit code (a signal's is 128 + its number).</summary>
+    public int WaitForExit(double timeoutSeconds = 20)
+    {
+        Assert.True(_process.WaitForExit(TimeSpan.FromSeconds(timeoutSeconds)), $"The game did not exit within {timeoutSeconds} s.{Diagnostics()}");
+        // The wait without a limit also waits for the last lines of standard error.
+        _process.WaitForExit();
+        return _process.ExitCode;
     }
 
     /// <summary>Sends a command that must succeed; returns the value after "ok" (empty for a bare "ok").</summary>

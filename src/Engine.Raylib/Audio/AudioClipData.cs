@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using FishBox.Engine.Audio;
 using Raylib_cs;
 
 namespace FishBox.Engine.Raylib.Audio;
@@ -39,7 +40,19 @@ public sealed unsafe class AudioClipData : IDisposable
     /// <param name="audible">False when there is no sound device: only the length is kept.</param>
     public static AudioClipData Load(byte[] wavBytes, string source, bool audible)
     {
-        var wave = Raylib_cs.Raylib.LoadWaveFromMemory(".wav", wavBytes);
+        // The native decoder trusts the sizes in the file: it is handed only a plain copy of what was checked.
+        byte[] canonical;
+        try
+        {
+            var wav = WavFile.Read(wavBytes);
+            canonical = wav.Canonical(wavBytes);
+        }
+        catch (InvalidDataException e)
+        {
+            throw new InvalidDataException($"Sound could not be decoded: {source}: {e.Message}");
+        }
+
+        var wave = Raylib_cs.Raylib.LoadWaveFromMemory(".wav", canonical);
         if (wave.Data == null || wave.SampleCount == 0)
         {
             throw new InvalidDataException("Sound could not be decoded: " + source);
@@ -53,9 +66,9 @@ public sealed unsafe class AudioClipData : IDisposable
                 return new AudioClipData(source, null, 0, default, seconds);
             }
 
-            var copy = (byte*)NativeMemory.Alloc((nuint)wavBytes.Length);
-            wavBytes.AsSpan().CopyTo(new Span<byte>(copy, wavBytes.Length));
-            return new AudioClipData(source, copy, wavBytes.Length, Raylib_cs.Raylib.LoadSoundFromWave(wave), seconds);
+            var copy = (byte*)NativeMemory.Alloc((nuint)canonical.Length);
+            canonical.AsSpan().CopyTo(new Span<byte>(copy, canonical.Length));
+            return new AudioClipData(source, copy, canonical.Length, Raylib_cs.Raylib.LoadSoundFromWave(wave), seconds);
         }
         finally
         {

@@ -20,6 +20,7 @@ public sealed class DrawListRenderer : IDisposable
 
     private readonly ShaderLibrary _shaders;
     private readonly MaterialBinder _binder;
+    private readonly Action<Vector2> _useOutlineStep;
     private readonly ConditionalWeakTable<TextRun, TextLayout> _layouts = [];
     private readonly DrawListHistory _history = new();
     private readonly LayerPolicy _policy = new();
@@ -33,6 +34,7 @@ public sealed class DrawListRenderer : IDisposable
     {
         _shaders = ShaderLibrary.CompileAll();
         _binder = new MaterialBinder(_shaders);
+        _useOutlineStep = _binder.UseTextOutline;
     }
 
     /// <summary>Stopwatch ticks the last <see cref="Render"/> spent in its closing batch flush, where a software GL catches up.</summary>
@@ -215,6 +217,12 @@ public sealed class DrawListRenderer : IDisposable
 
         var rect = command.Rect;
         var (horizontal, vertical) = Factors(run.Alignment);
+        // The chain follows the engine's fonts: a label's font names its fallback, the backend's glyphs follow it.
+        for (var link = run.Font; link?.Handle is GlyphFont glyphs; link = link.Fallback)
+        {
+            glyphs.Fallback = link.Fallback?.Handle as GlyphFont;
+        }
+
         var layout = _layouts.GetOrCreateValue(run);
         layout.Set(font, run.Chars, run.Size, horizontal, run.Wrap ? rect.Width : 0);
 
@@ -227,8 +235,7 @@ public sealed class DrawListRenderer : IDisposable
         if (run.Outline > 0)
         {
             var outline = ToRaylib(run.OutlineColor.WithAlpha(run.OutlineColor.A * command.Color.A));
-            _binder.UseTextOutline(layout.OutlineStep(run.Outline));
-            layout.DrawOutline(toPixels, outline, run.Outline);
+            layout.DrawOutline(toPixels, outline, run.Outline, _useOutlineStep);
 
             // The glyphs through the plain program: a shader that could draw either runs the outline's taps for both.
             _binder.Use(null, Shaders.UiDefault);

@@ -23,16 +23,7 @@ public static class TextureDecoder
     /// </summary>
     public static DecodedImage Decode(byte[] pngBytes, string source, bool mipmaps, (int Width, int Height)? fitScreen)
     {
-        var image = Raylib_cs.Raylib.LoadImageFromMemory(".png", pngBytes);
-        unsafe
-        {
-            if (image.Data == null || image.Width <= 0 || image.Height <= 0)
-            {
-                Raylib_cs.Raylib.UnloadImage(image);
-                throw new InvalidDataException("Image could not be decoded: " + source);
-            }
-        }
-
+        var image = ManagedPng.Decode(pngBytes, source);
         var (width, height) = (image.Width, image.Height);
         var (fitWidth, fitHeight) = ScreenFit.Size(width, height, fitScreen);
         if (fitWidth != width || fitHeight != height)

@@ -1,3 +1,4 @@
+using FishBox.Engine.Text;
 using Raylib_cs;
 
 namespace FishBox.Engine.Raylib.Text;
@@ -13,10 +14,11 @@ internal static class GlyphAtlas
     private const int Padding = GlyphFont.AtlasPadding;
 
     /// <summary>The font for <paramref name="codepoints"/> at <paramref name="size"/> pixels; throws naming <paramref name="source"/> when the bytes are not a usable font.</summary>
-    public static Font Rasterise(byte[] ttf, SortedSet<int> codepoints, int size, string source) => Upload(Pack(ttf, codepoints, size, source));
+    public static Font Rasterise(byte[] ttf, SortedSet<int> codepoints, FontCharacterMap characters, int size, string source) =>
+        Upload(Pack(ttf, codepoints, characters, size, source));
 
     /// <summary>Rasterises and packs on any thread; throws naming <paramref name="source"/> when the bytes are not a usable font.</summary>
-    public static unsafe PackedFont Pack(byte[] ttf, SortedSet<int> codepoints, int size, string source)
+    public static unsafe PackedFont Pack(byte[] ttf, SortedSet<int> codepoints, FontCharacterMap characters, int size, string source)
     {
         var points = codepoints.ToArray();
         GlyphInfo* glyphs;
@@ -40,7 +42,7 @@ internal static class GlyphAtlas
         }
 
         Raylib_cs.Raylib.ImageMipmaps(ref atlas);
-        return new PackedFont(ttf, codepoints, size, source, glyphs, recs, atlas);
+        return new PackedFont(ttf, codepoints, characters, size, source, glyphs, recs, atlas);
     }
 
     /// <summary>Uploads the packed atlas on the thread that owns the GL context; the font returned owns the glyphs.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using FishBox.Engine.Platform;
+using FishBox.Engine.Text;
 using Raylib_cs;
 
 namespace FishBox.Engine.Raylib.Text;
@@ -8,7 +9,8 @@ namespace FishBox.Engine.Raylib.Text;
 /// A TTF rasterised at a large size for an explicit set of characters, with mipmaps so that every
 /// smaller size the game uses stays crisp. A text with characters outside the set rasterises the
 /// font again with them added (rare: once per new character), and <see cref="Generation"/> tells
-/// cached layouts that the atlas changed.
+/// cached layouts that the atlas changed. Only the characters the file has glyphs for are rasterised: the
+/// others belong to the next font of the <see cref="Fallback"/> chain that has them.
 /// </summary>
 public sealed class GlyphFont : IDisposable
 {
@@ -24,20 +26,47 @@ public sealed class GlyphFont : IDisposable
     /// <summary>Atlas pixels a glyph's quad reaches beyond its ink, so that the smoothed edge is not cut.</summary>
     public const int QuadMargin = 4;
 
+    /// <summary>A font for another script with at most this many characters is rasterised whole when it loads.</summary>
+    public const int WholeFontLimit = 1024;
+
     private readonly byte[] _ttfBytes;
     private readonly SortedSet<int> _codepoints;
+    private readonly FontCharacterMap _characters;
     private readonly Dictionary<int, int> _glyphIndexByCodepoint = [];
     private Font _font;
     private int _fallbackIndex;
+    private bool _stale;
+    private bool _measuringOnly;
 
-    private GlyphFont(byte[] ttfBytes, SortedSet<int> codepoints, string source)
+    private GlyphFont(byte[] ttfBytes, SortedSet<int> codepoints, FontCharacterMap characters, string source)
     {
         _ttfBytes = ttfBytes;
         _codepoints = codepoints;
+        _characters = characters;
         Source = source;
     }
 
     public string Source { get; }
+
+    /// <summary>The font that draws what this one has no glyph for; null ends the chain.</summary>
+    public GlyphFont? Fallback { get; set; }
+
+    /// <summary>Changes whenever an atlas of the chain is rebuilt or the chain itself changes.</summary>
+    public long ChainGeneration
+    {
+        get
+        {
+            long sum = 0;
+            var length = 0;
+            for (var face = this; face is not null; face = face.Fallback)
+            {
+                sum += face.Generation;
+                length++;
+            }
+
+            return (sum << 4) | (long)length;
+        }
+    }
 
     /// <summary>Changes whenever the atlas is rebuilt.</summary>
     public int Generation { get; private set; }
@@ -56,20 +85,61 @@ public sealed class GlyphFont : IDisposable
     /// <summary>Rasterises and packs <paramref name="ttf"/> for the given characters on any thread, for <see cref="FromPacked"/> on the main thread.</summary>
     public static PackedFont Pack(byte[] ttf, IEnumerable<int> characters, string source)
     {
-        if (ttf.Length == 0)
+        try
         {
-            throw new InvalidDataException("Font file is empty: " + source);
+            // The rasteriser trusts every offset in the file.
+            Engine.Rendering.FontFile.Check(ttf);
+        }
+        catch (InvalidDataException e)
+        {
+            throw new InvalidDataException($"Font could not be read: {source}: {e.Message}");
         }
 
-        return GlyphAtlas.Pack(ttf, [.. characters, '?'], RasterSize, source);
+        var map = FontCharacterMap.Read(ttf, source);
+        var wanted = new SortedSet<int>(characters.Append('?').Where(map.Has));
+        if (wanted.Count == 0)
+        {
+            // None of the ordinary characters: a font for another script, cut to what the game shows. All of it
+            // at once, rather than an atlas rebuilt for each text that brings new characters; a large one only
+            // its first glyph, so that the atlas is never empty.
+            wanted.UnionWith(map.Codepoints.Count <= WholeFontLimit ? map.Codepoints : map.Codepoints.Order().Take(1));
+        }
+
+        return GlyphAtlas.Pack(ttf, wanted, map, RasterSize, source);
     }
 
     /// <summary>Uploads a packed font's atlas (on the thread that owns the GL context); the font takes the packed glyphs over.</summary>
     public static GlyphFont FromPacked(PackedFont packed)
     {
-        var glyphs = new GlyphFont(packed.Ttf, packed.Codepoints, packed.Source);
+        var glyphs = new GlyphFont(packed.Ttf, packed.Codepoints, packed.Characters, packed.Source);
         glyphs.Use(GlyphAtlas.Upload(packed));
         return glyphs;
+    }
+
+    /// <summary>
+    /// The glyph metrics of a packed font without its atlas on the GPU, for measuring texts with no window.
+    /// It cannot draw, and it cannot take characters beyond those packed.
+    /// </summary>
+    public static GlyphFont ForMeasuring(PackedFont packed)
+    {
+        var glyphs = new GlyphFont(packed.Ttf, packed.Codepoints, packed.Characters, packed.Source) { _measuringOnly = true };
+        glyphs.Use(packed.Take(out var atlas));
+        Raylib_cs.Raylib.UnloadImage(atlas);
+        return glyphs;
+    }
+
+    /// <summary>The first font of the chain from this one that has a glyph for <paramref name="codepoint"/>; this one when none has.</summary>
+    public GlyphFont FaceFor(int codepoint)
+    {
+        for (var face = this; face is not null; face = face.Fallback)
+        {
+            if (face._characters.Has(codepoint))
+            {
+                return face;
+            }
+        }
+
+        return this;
     }
 
     /// <summary>The distinct codepoints of the given texts.</summary>
@@ -87,27 +157,35 @@ public sealed class GlyphFont : IDisposable
         return set;
     }
 
-    /// <summary>Adds the characters of <paramref name="text"/> that the atlas lacks; true when it was rebuilt.</summary>
+    /// <summary>
+    /// Adds the characters of <paramref name="text"/> that the atlases of the chain lack, each to the first font
+    /// that has it; true when an atlas was rebuilt.
+    /// </summary>
     public bool Cover(ReadOnlySpan<char> text)
     {
-        var added = false;
         for (var i = 0; i < text.Length; i += Codepoints.Width(text, i))
         {
             var codepoint = Codepoints.At(text, i);
-            if (codepoint >= ' ' && !_glyphIndexByCodepoint.ContainsKey(codepoint) && _codepoints.Add(codepoint))
+            var face = FaceFor(codepoint);
+            if (codepoint >= ' ' && face._characters.Has(codepoint) && !face._glyphIndexByCodepoint.ContainsKey(codepoint) &&
+                !face._measuringOnly && face._codepoints.Add(codepoint))
             {
-                added = true;
+                face._stale = true;
             }
         }
 
-        if (added)
+        var rebuilt = false;
+        for (var face = this; face is not null; face = face.Fallback)
         {
-            Raylib_cs.Raylib.UnloadFont(_font);
-            Rasterise();
-            Log.Info("Font " + Source + " rasterised again with " + _codepoints.Count.ToString(CultureInfo.InvariantCulture) + " characters");
+            if (face._stale)
+            {
+                face._stale = false;
+                face.RasteriseAgain();
+                rebuilt = true;
+            }
         }
 
-        return added;
+        return rebuilt;
     }
 
     public int GlyphIndex(int codepoint) => _glyphIndexByCodepoint.GetValueOrDefault(codepoint, _fallbackIndex);
@@ -123,16 +201,27 @@ public sealed class GlyphFont : IDisposable
         return glyph.AdvanceX != 0 ? glyph.AdvanceX : AtlasRect(index).Width;
     }
 
-    public void Dispose()
+    public unsafe void Dispose()
     {
-        if (_font.Texture.Id != 0)
+        if (_measuringOnly && _font.Glyphs != null)
+        {
+            Raylib_cs.Raylib.UnloadFontData(_font.Glyphs, _font.GlyphCount);
+            Raylib_cs.Raylib.MemFree(_font.Recs);
+            _font = default;
+        }
+        else if (_font.Texture.Id != 0)
         {
             Raylib_cs.Raylib.UnloadFont(_font);
             _font = default;
         }
     }
 
-    private void Rasterise() => Use(GlyphAtlas.Rasterise(_ttfBytes, _codepoints, RasterSize, Source));
+    private void RasteriseAgain()
+    {
+        Raylib_cs.Raylib.UnloadFont(_font);
+        Use(GlyphAtlas.Rasterise(_ttfBytes, _codepoints, _characters, RasterSize, Source));
+        Log.Info("Font " + Source + " rasterised again with " + _codepoints.Count.ToString(CultureInfo.InvariantCulture) + " characters");
+    }
 
     private void Use(Font font)
     {

@@ -1,4 +1,5 @@
 using FishBox.Engine.Rendering;
+using FishBox.Engine.Text;
 using Raylib_cs;
 using Font = Raylib_cs.Font;
 
@@ -14,10 +15,11 @@ public sealed unsafe class PackedFont : PreparedFont
     private Rectangle* _recs;
     private Image _atlas;
 
-    internal PackedFont(byte[] ttf, SortedSet<int> codepoints, int size, string source, GlyphInfo* glyphs, Rectangle* recs, Image atlas)
+    internal PackedFont(byte[] ttf, SortedSet<int> codepoints, FontCharacterMap characters, int size, string source, GlyphInfo* glyphs, Rectangle* recs, Image atlas)
         : base(ttf)
     {
         Codepoints = codepoints;
+        Characters = characters;
         GlyphCount = codepoints.Count;
         Size = size;
         Source = source;
@@ -32,6 +34,9 @@ public sealed unsafe class PackedFont : PreparedFont
 
     /// <summary>The characters asked for, in the order of the atlas's glyphs.</summary>
     public SortedSet<int> Codepoints { get; }
+
+    /// <summary>Every character the file has a glyph for.</summary>
+    public FontCharacterMap Characters { get; }
 
     /// <summary>Glyphs in the atlas: the characters as they were when it was packed.</summary>
     public int GlyphCount { get; }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FishBox.Engine.Raylib.Drawing;
+using FishBox.Engine.Text;
 using RectangleF = System.Drawing.RectangleF;
 using SizeF = System.Drawing.SizeF;
 
@@ -11,7 +12,8 @@ using Color = Raylib_cs.Color;
 /// The glyph quads of one text at one size, in a y-down block whose top-left corner is (0, 0).
 /// Rebuilt only when the text, font, size, alignment or wrap width changes, so drawing a steady
 /// label allocates nothing. Lines break at '\n' and, with a wrap width, at the last space that
-/// fits (or inside a word too long for a line).
+/// fits, between Chinese characters where <see cref="LineBreaks"/> allows (or inside a word too long
+/// for a line). Each character is drawn by the first font of the chain that has it.
 /// </summary>
 public sealed class TextLayout
 {
@@ -24,7 +26,7 @@ public sealed class TextLayout
     private char[] _text = new char[16];
     private int _textLength = -1;
     private GlyphFont? _font;
-    private int _fontGeneration;
+    private long _fontGeneration;
     private float _size;
     private float _alignment;
     private float _wrapWidth;
@@ -34,6 +36,9 @@ public sealed class TextLayout
 
     /// <summary>Number of lines after breaking.</summary>
     public int LineCount { get; private set; }
+
+    /// <summary>Where each line ends, as an index into the text (a break's space or newline is not part of the line).</summary>
+    public ReadOnlySpan<int> LineEnds => _lineEnds.AsSpan(0, LineCount);
 
     /// <summary>Size of the block in local units (widest line × all lines).</summary>
     public SizeF Size { get; private set; }
@@ -45,7 +50,7 @@ public sealed class TextLayout
     /// </summary>
     public void Set(GlyphFont newFont, ReadOnlySpan<char> newText, float newSize, float horizontalAlignment, float maxWidth = 0)
     {
-        if (ReferenceEquals(_font, newFont) && _fontGeneration == newFont.Generation && _size == newSize &&
+        if (ReferenceEquals(_font, newFont) && _fontGeneration == newFont.ChainGeneration && _size == newSize &&
             _alignment == horizontalAlignment && _wrapWidth == maxWidth && _textLength == newText.Length &&
             newText.SequenceEqual(_text.AsSpan(0, _textLength)))
         {
@@ -54,7 +59,7 @@ public sealed class TextLayout
 
         newFont.Cover(newText);
         _font = newFont;
-        _fontGeneration = newFont.Generation;
+        _fontGeneration = newFont.ChainGeneration;
         if (_text.Length < newText.Length)
         {
             _text = new char[newText.Length * 2];
@@ -73,11 +78,6 @@ public sealed class TextLayout
     /// <summary>Draws the block through <paramref name="toPixels"/> (which maps block space to pixels).</summary>
     public void Draw(in Matrix3x2 toPixels, Color tint)
     {
-        if (_font is null)
-        {
-            return;
-        }
-
         for (var i = 0; i < QuadCount; i++)
         {
             DrawGlyph(_quads[i], GlyphFont.QuadMargin, toPixels, tint);
@@ -87,40 +87,38 @@ public sealed class TextLayout
     /// <summary>
     /// The outline of the block, <paramref name="outline"/> local units wide, for the outline program (see
     /// <see cref="Shading.ShaderSources.TextOutline"/>): each glyph's quad grown by the outline. The glyphs go over
-    /// all of them with <see cref="Draw"/>, as over a stack of offset copies. The program's step comes from
-    /// <see cref="OutlineStep"/>.
+    /// all of them with <see cref="Draw"/>, as over a stack of offset copies. The program's step is set for each
+    /// font of the chain in turn through <paramref name="useStep"/>, since each has its own atlas size.
     /// </summary>
-    public void DrawOutline(in Matrix3x2 toPixels, Color outlineTint, float outline)
+    public void DrawOutline(in Matrix3x2 toPixels, Color outlineTint, float outline, Action<Vector2> useStep)
     {
-        if (_font is null)
+        for (var face = _font; face is not null; face = face.Fallback)
         {
-            return;
-        }
+            var first = true;
+            var atlasOutline = ToAtlas(outline, face);
+            for (var i = 0; i < QuadCount; i++)
+            {
+                if (!ReferenceEquals(_quads[i].Face, face))
+                {
+                    continue;
+                }
 
-        var atlasOutline = ToAtlas(outline, _font);
-        for (var i = 0; i < QuadCount; i++)
-        {
-            DrawGlyph(_quads[i], GlyphFont.QuadMargin + atlasOutline, toPixels, outlineTint);
-        }
-    }
+                if (first)
+                {
+                    useStep(new Vector2(atlasOutline / face.TextureWidth, atlasOutline / face.TextureHeight));
+                    first = false;
+                }
 
-    /// <summary>An outline <paramref name="outline"/> local units wide, in the atlas's texture coordinates.</summary>
-    public Vector2 OutlineStep(float outline)
-    {
-        if (_font is null)
-        {
-            return Vector2.Zero;
+                DrawGlyph(_quads[i], GlyphFont.QuadMargin + atlasOutline, toPixels, outlineTint);
+            }
         }
-
-        var atlasOutline = ToAtlas(outline, _font);
-        return new Vector2(atlasOutline / _font.TextureWidth, atlasOutline / _font.TextureHeight);
     }
 
     private float ToAtlas(float local, GlyphFont font) => local * font.BaseSize / _size;
 
     private void DrawGlyph(in GlyphQuad quad, float atlasMargin, in Matrix3x2 toPixels, Color tint)
     {
-        var font = _font!;
+        var font = quad.Face;
         var margin = atlasMargin * _size / font.BaseSize;
         var ink = quad.Local;
         var atlas = quad.Atlas;
@@ -137,8 +135,10 @@ public sealed class TextLayout
     {
         LineCount = 0;
         var width = 0f;
-        var lastSpace = -1;
-        var widthAtSpace = 0f;
+        var breakAt = -1;
+        var widthAtBreak = 0f;
+        var breakSkipsSpace = false;
+        var previous = -1;
         var lineStart = 0;
         for (var i = 0; i < value.Length; i += Codepoints.Width(value, i))
         {
@@ -147,18 +147,27 @@ public sealed class TextLayout
                 EndLine(i, width);
                 lineStart = i + 1;
                 width = 0;
-                lastSpace = -1;
+                breakAt = -1;
+                previous = -1;
                 continue;
             }
 
-            var advance = glyphs.Advance(glyphs.GlyphIndex(Codepoints.At(value, i))) * scale;
+            var codepoint = Codepoints.At(value, i);
+            var advance = AdvanceOf(glyphs, codepoint) * scale;
+            if (i > lineStart && LineBreaks.AllowedBetween(previous, codepoint))
+            {
+                breakAt = i;
+                widthAtBreak = width;
+                breakSkipsSpace = false;
+            }
+
             if (maxWidth > 0 && width + advance > maxWidth && i > lineStart && value[i] != ' ')
             {
-                if (lastSpace > lineStart)
+                if (breakAt > lineStart)
                 {
-                    EndLine(lastSpace, widthAtSpace);
-                    width -= widthAtSpace + (glyphs.Advance(glyphs.GlyphIndex(' ')) * scale);
-                    lineStart = lastSpace + 1;
+                    EndLine(breakAt, widthAtBreak);
+                    width -= widthAtBreak + (breakSkipsSpace ? AdvanceOf(glyphs, ' ') * scale : 0f);
+                    lineStart = breakAt + (breakSkipsSpace ? 1 : 0);
                 }
                 else
                 {
@@ -167,16 +176,18 @@ public sealed class TextLayout
                     lineStart = i;
                 }
 
-                lastSpace = -1;
+                breakAt = -1;
             }
 
             if (value[i] == ' ')
             {
-                lastSpace = i;
-                widthAtSpace = width;
+                breakAt = i;
+                widthAtBreak = width;
+                breakSkipsSpace = true;
             }
 
             width += advance;
+            previous = codepoint;
         }
 
         EndLine(value.Length, width);
@@ -211,20 +222,24 @@ public sealed class TextLayout
             var top = line * lineHeight;
             for (; i < _lineEnds[line]; i += Codepoints.Width(value, i))
             {
-                var index = glyphs.GlyphIndex(Codepoints.At(value, i));
+                var codepoint = Codepoints.At(value, i);
+                var face = glyphs.FaceFor(codepoint);
+                var index = face.GlyphIndex(codepoint);
                 if (value[i] != ' ')
                 {
-                    var glyph = glyphs.Glyph(index);
-                    var atlas = glyphs.AtlasRect(index);
+                    var glyph = face.Glyph(index);
+                    var atlas = face.AtlasRect(index);
                     AddQuad(new GlyphQuad(
+                        face,
                         new RectangleF(pen + (glyph.OffsetX * scale), top + (glyph.OffsetY * scale), atlas.Width * scale, atlas.Height * scale),
                         new RectangleF(atlas.X, atlas.Y, atlas.Width, atlas.Height)));
                 }
 
-                pen += glyphs.Advance(index) * scale;
+                pen += face.Advance(index) * scale;
             }
 
-            // Skip the break itself: a newline, or the space a wrapped line ended at.
+            // Skip the break itself: a newline, or the space a wrapped line ended at (a break between
+            // Chinese characters takes nothing away).
             if (i < value.Length && (value[i] == '\n' || value[i] == ' '))
             {
                 i++;
@@ -244,9 +259,16 @@ public sealed class TextLayout
         _quads[QuadCount++] = quad;
     }
 
-    /// <summary>A glyph's ink: where it goes in the block, and where it lies in the atlas (pixels).</summary>
-    private readonly struct GlyphQuad(RectangleF local, RectangleF atlas)
+    private static float AdvanceOf(GlyphFont glyphs, int codepoint)
     {
+        var face = glyphs.FaceFor(codepoint);
+        return face.Advance(face.GlyphIndex(codepoint));
+    }
+
+    /// <summary>A glyph's ink: the font whose atlas holds it, where it goes in the block, and where it lies in the atlas (pixels).</summary>
+    private readonly struct GlyphQuad(GlyphFont face, RectangleF local, RectangleF atlas)
+    {
+        public readonly GlyphFont Face = face;
         public readonly RectangleF Local = local;
         public readonly RectangleF Atlas = atlas;
     }

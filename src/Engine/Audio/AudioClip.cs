@@ -5,6 +5,7 @@ namespace FishBox.Engine.Audio;
 /// <summary>A sound file (WAV) held in memory; the audio device decodes it.</summary>
 public sealed class AudioClip : Asset
 {
+    /// <summary>The file's bytes as read from disk.</summary>
     public required byte[] Data { get; init; }
 
     /// <summary>File extension without the dot ("wav"), for the decoder.</summary>

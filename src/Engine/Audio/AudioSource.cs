@@ -9,10 +9,13 @@ public sealed class AudioSource : Component
     private int _voice;
     private float _volume = 1f;
 
+    /// <summary>The clip <see cref="Play"/> plays on the main voice.</summary>
     public AudioClip? Clip { get; set; }
 
+    /// <summary>Whether the main voice starts over at its end.</summary>
     public bool Loop { get; set; }
 
+    /// <summary>The source's volume, 0 to 1, applied at once to the main voice and every one-shot still sounding.</summary>
     public float Volume
     {
         get => _volume;
@@ -27,6 +30,7 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>Whether the main voice is sounding.</summary>
     public bool IsPlaying => _voice != 0 && AudioOutput.Device.IsPlaying(_voice);
 
     /// <summary>Plays <see cref="Clip"/> from the beginning; a clip already playing restarts.</summary>
@@ -58,6 +62,7 @@ public sealed class AudioSource : Component
         _oneShots.Clear();
     }
 
+    /// <summary>Stops everything the source plays: a destroyed source leaves no voice behind.</summary>
     protected override void OnDestroy() => Stop();
 
     private void StopMain()

@@ -7,20 +7,25 @@ public sealed class NullAudioDevice : IAudioDevice
     private readonly List<int> _finished = [];
     private int _nextVoice = 1;
 
+    /// <inheritdoc/>
     public bool IsAvailable => false;
 
     /// <summary>Every play, in order: the clip's path and whether it loops.</summary>
     public List<(string Clip, bool Loop, float Volume)> Played { get; } = [];
 
+    /// <summary>How many times a voice was stopped.</summary>
     public int StopCount { get; private set; }
 
     /// <summary>True between <see cref="Pause"/> and <see cref="Resume"/>.</summary>
     public bool IsPaused { get; private set; }
 
+    /// <inheritdoc/>
     public void Pause() => IsPaused = true;
 
+    /// <inheritdoc/>
     public void Resume() => IsPaused = false;
 
+    /// <inheritdoc/>
     public int Play(AudioClip clip, float volume, bool loop)
     {
         Played.Add((clip.Path, loop, volume));
@@ -29,12 +34,14 @@ public sealed class NullAudioDevice : IAudioDevice
         return id;
     }
 
+    /// <inheritdoc/>
     public void Stop(int voice)
     {
         if (_voices.Remove(voice))
             StopCount++;
     }
 
+    /// <inheritdoc/>
     public void SetVolume(int voice, float volume)
     {
         if (_voices.TryGetValue(voice, out var v))
@@ -44,6 +51,7 @@ public sealed class NullAudioDevice : IAudioDevice
     /// <summary>Looping voices play until stopped; a one-shot counts as done at the next frame.</summary>
     public bool IsPlaying(int voice) => _voices.ContainsKey(voice);
 
+    /// <inheritdoc/>
     public void Update()
     {
         foreach (var (id, v) in _voices)

@@ -1,4 +1,5 @@
 using FishBox.Engine.Storage;
+using Microsoft.Win32.SafeHandles;
 
 namespace FishBox.Engine.Platform;
 
@@ -22,8 +23,10 @@ public sealed class CommandLine
     /// <summary>The command line applied at start, if any.</summary>
     public static CommandLine? Current { get; private set; }
 
+    /// <summary>The file given with --prefs, or null.</summary>
     public string? PrefsPath { get; }
 
+    /// <summary>The file given with --log, or null.</summary>
     public string? LogPath { get; }
 
     /// <summary>The arguments the engine did not take, in their order.</summary>
@@ -32,6 +35,7 @@ public sealed class CommandLine
     /// <summary>Engine options given without their file, reported by <see cref="Apply"/>.</summary>
     public IReadOnlyList<string> Problems => _problems;
 
+    /// <summary>Takes the engine's options (--prefs, --log) out of <paramref name="args"/>; the rest is the game's.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
         string? prefs = null, log = null;
@@ -49,6 +53,76 @@ public sealed class CommandLine
         }
         return new CommandLine(prefs, log, rest, problems);
     }
+
+    /// <summary>
+    /// The option or variable whose file name came in bytes that are not UTF-8 ("--prefs", "FISHBOX_PREFS",
+    /// "XDG_CONFIG_HOME", "HOME", "--log"), among those this run uses; null when all of them are sound. The game
+    /// must refuse such a name: the decoded one is another file.
+    /// </summary>
+    public string? UndecodableName() => UndecodableName(Environment.GetEnvironmentVariable);
+
+    internal string? UndecodableName(Func<string, string?> environment)
+    {
+        if (LogPath is not null && LostBytes("--log", LogPath))
+            return "--log";
+        if (PrefsPath is not null)
+            return LostBytes("--prefs", PrefsPath) ? "--prefs" : null;
+        foreach (var name in PreferencesLocation.VariablesInUse(environment))
+        {
+            if (RawText.VariableLostBytes(name, environment(name)!))
+                return name;
+        }
+        return null;
+    }
+
+    // The option may be given as "--log=FILE": its whole argument is what the raw bytes hold.
+    private static bool LostBytes(string option, string value) =>
+        RawText.ArgumentLostBytes(value) || RawText.ArgumentLostBytes(option + "=" + value);
+
+    /// <summary>
+    /// Why the log file must not be opened: it is the preferences file <paramref name="prefsFile"/> (links
+    /// resolved) or a file the game writes beside it (backup, temp, lock, a copy set aside), or it is standard
+    /// output while <paramref name="standardOutputAnswers"/>. Files are compared by device and inode, so another
+    /// spelling or a link is caught too; a log that does not exist yet by its real path. Null when it may be.
+    /// </summary>
+    public string? LogConflict(string? prefsFile, bool standardOutputAnswers)
+    {
+        if (LogPath is null || !OperatingSystem.IsLinux())
+            return null;
+        var exists = NativeFiles.Stat(PreferencePath.Absolute(LogPath), followLinks: true, out var log) == 0;
+        if (standardOutputAnswers && exists && NativeFiles.Stat(new SafeFileHandle(1, ownsHandle: false), out var output) == 0 && output.SameFileAs(log))
+            return $"--log {LogPath} is standard output, which carries the driver's answers: log lines would mix into them. Give the log a file of its own.";
+        if (prefsFile is null)
+            return null;
+        var folder = Path.GetDirectoryName(prefsFile)!;
+        var name = Path.GetFileName(prefsFile);
+        if (!exists)
+        {
+            var real = PreferencePath.Resolve(PreferencePath.Absolute(LogPath));
+            return Path.GetDirectoryName(real) == folder && IsBeside(Path.GetFileName(real), name) ? Conflict(real, prefsFile) : null;
+        }
+        try
+        {
+            foreach (var sibling in Directory.EnumerateFileSystemEntries(folder, name + "*"))
+            {
+                if (IsBeside(Path.GetFileName(sibling), name) && NativeFiles.Stat(sibling, followLinks: true, out var facts) == 0 && facts.SameFileAs(log))
+                    return Conflict(sibling, prefsFile);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder that cannot be listed holds no file the game could write either.
+        }
+        return null;
+    }
+
+    private static bool IsBeside(string candidate, string name) =>
+        candidate == name || (candidate.StartsWith(name, StringComparison.Ordinal) && candidate[name.Length] == '.');
+
+    private string Conflict(string file, string prefsFile) =>
+        file == prefsFile
+            ? $"--log {LogPath} is the preferences file {prefsFile}: log lines would overwrite the player's gold. Give the log a file of its own."
+            : $"--log {LogPath} is {file}, which the game writes beside its preferences file {prefsFile}. Give the log a file of its own.";
 
     /// <summary>True when the game argument <paramref name="flag"/> is present.</summary>
     public bool HasFlag(string flag)

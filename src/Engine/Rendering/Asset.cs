@@ -8,5 +8,6 @@ public abstract class Asset : EngineObject
     /// <summary>Resource path without extension, e.g. "Sprites/button".</summary>
     public string Path { get; init; } = "";
 
+    /// <summary>The asset's type and resource path, e.g. "Sprite(Sprites/coin)".</summary>
     public override string ToString() => $"{GetType().Name}({Path})";
 }

@@ -8,6 +8,7 @@ namespace FishBox.Engine.Rendering;
 /// </summary>
 public struct DrawCommand
 {
+    /// <summary>What the command draws: a quad, a text run or a line.</summary>
     public DrawCommandKind Kind;
 
     /// <summary>Local-to-canvas transform of the node (rotation, scale, translation).</summary>

@@ -11,6 +11,7 @@ namespace FishBox.Engine.Rendering;
 /// </summary>
 public static class DrawListBuilder
 {
+    /// <summary>Refills <paramref name="list"/> with the frame's commands for <paramref name="scene"/> at the current window's canvas size.</summary>
     public static void Build(Scene.Scene scene, DrawList list)
     {
         list.Clear();

@@ -30,13 +30,16 @@ public sealed class LineRenderer : Component
         }
     }
 
+    /// <summary>The line's width at its first point, in canvas units.</summary>
     public float StartWidth { get => _run.StartWidth; set => _run.StartWidth = value; }
 
+    /// <summary>The line's width at its last point; widths in between are interpolated.</summary>
     public float EndWidth { get => _run.EndWidth; set => _run.EndWidth = value; }
 
     /// <summary>The material the line draws with; null uses "Sprites/Default".</summary>
     public Material? Material { get; set; }
 
+    /// <summary>The line's colour.</summary>
     public Color Color { get; set; } = Color.White;
 
     /// <summary>The points in use, in world space.</summary>
@@ -45,6 +48,7 @@ public sealed class LineRenderer : Component
     /// <summary>The run the backend draws, the same object every frame.</summary>
     public LineRun Run => _run;
 
+    /// <summary>Moves point <paramref name="index"/> (world space); an index past the count throws.</summary>
     public void SetPosition(int index, Vector3 position)
     {
         if ((uint)index >= (uint)_run.Count)
@@ -52,6 +56,7 @@ public sealed class LineRenderer : Component
         _run.Positions[index] = position;
     }
 
+    /// <summary>Point <paramref name="index"/> in world space; an index past the count throws.</summary>
     public Vector3 GetPosition(int index)
     {
         if ((uint)index >= (uint)_run.Count)

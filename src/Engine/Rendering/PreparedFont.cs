@@ -10,5 +10,6 @@ public class PreparedFont(byte[] ttf) : IDisposable
     /// <summary>The font file's bytes.</summary>
     public byte[] Ttf { get; } = ttf;
 
+    /// <summary>Frees what was made ready; the base holds only managed bytes.</summary>
     public virtual void Dispose() => GC.SuppressFinalize(this);
 }

@@ -6,9 +6,12 @@ namespace FishBox.Engine.Rendering;
 /// </summary>
 public abstract class PreparedTexture : IDisposable
 {
+    /// <summary>The decoded width in pixels.</summary>
     public abstract int Width { get; }
 
+    /// <summary>The decoded height in pixels.</summary>
     public abstract int Height { get; }
 
+    /// <summary>Frees the decoded pixels when they never reach the GPU.</summary>
     public abstract void Dispose();
 }

@@ -6,7 +6,9 @@ namespace FishBox.Engine.Rendering;
 /// </summary>
 public sealed class SkeletonData : Asset
 {
+    /// <summary>The bones' names, in the file's order.</summary>
     public required IReadOnlyList<string> Bones { get; init; }
 
+    /// <summary>Each animation's length in seconds, by name.</summary>
     public required IReadOnlyDictionary<string, float> Animations { get; init; }
 }

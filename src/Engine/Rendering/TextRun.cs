@@ -31,6 +31,7 @@ public sealed class TextRun
     /// <summary>The characters the backend lays out.</summary>
     public ReadOnlySpan<char> Chars => _chars.AsSpan(0, _length);
 
+    /// <summary>The font the text is drawn in; none draws nothing.</summary>
     public Font? Font
     {
         get => _font;
@@ -43,18 +44,21 @@ public sealed class TextRun
         }
     }
 
+    /// <summary>The font size in canvas units (the height of a line).</summary>
     public float Size
     {
         get => _size;
         set => Change(ref _size, value);
     }
 
+    /// <summary>Where the text sits in its rectangle.</summary>
     public TextAlignment Alignment
     {
         get => _alignment;
         set => Change(ref _alignment, value);
     }
 
+    /// <summary>Whether lines wider than the rectangle break between words.</summary>
     public bool Wrap
     {
         get => _wrap;
@@ -68,6 +72,7 @@ public sealed class TextRun
         set => Change(ref _outline, value);
     }
 
+    /// <summary>The colour of the outline.</summary>
     public Color OutlineColor
     {
         get => _outlineColor;

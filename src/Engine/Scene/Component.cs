@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using FishBox.Engine.Platform;
 using FishBox.Engine.Timing;
 
@@ -10,9 +11,21 @@ namespace FishBox.Engine.Scene;
 /// and <see cref="Enabled"/>; <see cref="Start"/> once, at the start phase of the next frame, before the
 /// first <see cref="Update"/>; <see cref="Update"/> each frame while enabled; on destruction (end of frame)
 /// <see cref="OnDisable"/> if enabled, then <see cref="OnDestroy"/>. Callback errors are logged and the loop goes on.
+/// Every component type keeps the members the engine and the game find by name (<see cref="ReflectedMembers"/>),
+/// also in a trimmed build.
 /// </summary>
+[DynamicallyAccessedMembers(ReflectedMembers)]
 public abstract class Component : EngineObject
 {
+    /// <summary>
+    /// What is looked up on a component type by name: its constructor (templates make components), its fields
+    /// and properties (templates set them, the driver reads them) and its methods (the update override, calls
+    /// by name, tagged handlers). All of them: a base class's private fields, which templates set too, are
+    /// reached through <see cref="Type.BaseType"/>, and the trimmer keeps a base type's private members only
+    /// for a type that keeps all of its own.
+    /// </summary>
+    public const DynamicallyAccessedMemberTypes ReflectedMembers = DynamicallyAccessedMemberTypes.All;
+
     private bool _enabled = true;
     private bool _awoken;
     private bool _started;
@@ -23,6 +36,7 @@ public abstract class Component : EngineObject
     /// <summary>The node this component is attached to.</summary>
     public Node Node { get; private set; } = null!;
 
+    /// <summary>The name of the component's node.</summary>
     public string Name => Node.Name;
 
     /// <summary>The component's own switch; it runs only while enabled and its node is active in the hierarchy.</summary>
@@ -50,6 +64,7 @@ public abstract class Component : EngineObject
 
     internal bool HasUpdate => _hasUpdate ??= UpdateOverrides.Has(GetType());
 
+    /// <summary>The first component of type <typeparamref name="T"/> on the same node, or null.</summary>
     public T? GetComponent<T>() where T : class => Node.GetComponent<T>();
 
     /// <summary>Starts an iterator routine owned by this component: yield null for one frame, <see cref="Wait.Seconds"/> for scaled time.</summary>
@@ -59,8 +74,10 @@ public abstract class Component : EngineObject
         return World.Current.Routines.Start(this, routine);
     }
 
+    /// <summary>Stops <paramref name="routine"/> before its next step; null is ignored.</summary>
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
+    /// <summary>Stops every routine this component owns.</summary>
     public void StopAllRoutines() => World.Current.Routines.StopAll(this);
 
     /// <summary>Calls the parameterless method <paramref name="methodName"/> once, after <paramref name="delay"/> seconds of scaled time.</summary>
@@ -70,16 +87,20 @@ public abstract class Component : EngineObject
     public void InvokeRepeating(string methodName, float delay, float period) =>
         World.Current.Invokes.Add(this, methodName, delay, MathF.Max(period, 0.0001f));
 
+    /// <summary>Cancels every pending timed call of this component, repeating ones included.</summary>
     public void CancelInvoke() => World.Current.Invokes.Cancel(this);
 
+    /// <summary>Runs once, the first time the node is active in the hierarchy (at instantiation for an active template), before <see cref="OnEnable"/>; every field a template sets is already set, references to nodes further down included. A component that is not enabled still wakes.</summary>
     protected virtual void Awake()
     {
     }
 
+    /// <summary>Runs after <see cref="Awake"/> and each time the component becomes enabled on a node active in the hierarchy, so every <see cref="OnEnable"/> is followed by an <see cref="OnDisable"/> before the next.</summary>
     protected virtual void OnEnable()
     {
     }
 
+    /// <summary>Runs once, in the start phase of the first frame the component is enabled and active, before its first <see cref="Update"/>; a component disabled before that frame starts when it is next enabled.</summary>
     protected virtual void Start()
     {
     }
@@ -89,10 +110,12 @@ public abstract class Component : EngineObject
     {
     }
 
+    /// <summary>Runs when the component stops being enabled and active: it is disabled, its node or an ancestor is deactivated, or it is destroyed while live (then just before <see cref="OnDestroy"/>).</summary>
     protected virtual void OnDisable()
     {
     }
 
+    /// <summary>Runs once at the end of the frame the component or its node was destroyed in, after <see cref="OnDisable"/>, and only if it woke; its routines and timed calls have ended by then.</summary>
     protected virtual void OnDestroy()
     {
     }

@@ -12,6 +12,7 @@ public abstract class EngineObject
     /// <summary>Destruction requested; carried out at the end of the frame.</summary>
     public bool DestroyPending { get; internal set; }
 
+    /// <summary>Whether <paramref name="obj"/> exists and has not been destroyed: the test to use instead of a null check.</summary>
     public static bool IsAlive(EngineObject? obj) => obj is not null && !obj.Destroyed;
 
     /// <summary>Requests destruction at the end of the current frame.</summary>

@@ -40,19 +40,25 @@ public sealed class Node : EngineObject
         }
     }
 
+    /// <summary>The node's name, as paths and lookups by name use it.</summary>
     public string Name { get; set; }
 
+    /// <summary>The parent node, or null for a root of the scene.</summary>
     public Node? Parent { get; private set; }
 
     /// <summary>The scene whose roots this node hangs from.</summary>
     public Scene Scene { get; private set; }
 
+    /// <summary>The children in draw order: each draws over the ones before it.</summary>
     public IReadOnlyList<Node> Children => _children;
 
+    /// <summary>How many children the node has.</summary>
     public int ChildCount => _children.Count;
 
+    /// <summary>The child at <paramref name="index"/> in draw order.</summary>
     public Node GetChild(int index) => _children[index];
 
+    /// <summary>The components in the order they were added.</summary>
     public IReadOnlyList<Component> Components => _components;
 
     internal List<Component> ComponentList => _components;
@@ -60,13 +66,16 @@ public sealed class Node : EngineObject
     /// <summary>The layout rectangle of a UI node; null for plain nodes.</summary>
     public RectTransform? Rect { get; private set; }
 
+    /// <summary>The node's own active switch, whatever its parents say.</summary>
     public bool ActiveSelf => _activeSelf;
 
+    /// <summary>Whether the node and every ancestor are active: only then do its components run and does it draw.</summary>
     public bool ActiveInHierarchy => _activeInHierarchy;
 
     /// <summary>Bumped on every change of this node's local transform, so caches can tell they are stale.</summary>
     public int TransformVersion { get; private set; }
 
+    /// <summary>The node's place among its parent's children (or among the scene's roots).</summary>
     public int SiblingIndex
     {
         get => Parent is null ? Scene.IndexOfRoot(this) : Parent._children.IndexOf(this);
@@ -92,6 +101,7 @@ public sealed class Node : EngineObject
         }
     }
 
+    /// <summary>The scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => _localScale;
@@ -119,8 +129,10 @@ public sealed class Node : EngineObject
         * Matrix4x4.CreateRotationZ(_localRotation * (MathF.PI / 180f))
         * Matrix4x4.CreateTranslation(LocalPosition);
 
+    /// <summary>The transform from this node's space to the world's (canvas units).</summary>
     public Matrix4x4 LocalToWorld => Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
 
+    /// <summary>The transform from the world's space to this node's; identity when the node's scale is zero.</summary>
     public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
 
     /// <summary>
@@ -142,8 +154,10 @@ public sealed class Node : EngineObject
     /// <summary>Accumulated scale down the tree (rotation ignored), as a lossy world scale.</summary>
     public Vector3 LossyScale => Parent is null ? _localScale : _localScale * Parent.LossyScale;
 
+    /// <summary>A point of this node's space in world space.</summary>
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
+    /// <summary>A world-space point in this node's space.</summary>
     public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
 
     /// <summary>Makes this node a UI node, keeping where it is. Idempotent.</summary>
@@ -160,6 +174,7 @@ public sealed class Node : EngineObject
 
     internal void TouchTransform() => TransformVersion++;
 
+    /// <summary>Switches the node on or off; components below wake, enable or disable as their active-in-hierarchy changes.</summary>
     public void SetActive(bool active)
     {
         if (_activeSelf == active)
@@ -225,6 +240,7 @@ public sealed class Node : EngineObject
     /// <summary>Sum of the rotations up the tree, in degrees.</summary>
     public float WorldRotation => Parent is null ? _localRotation : _localRotation + Parent.WorldRotation;
 
+    /// <summary>Moves the node to <paramref name="index"/> among its siblings (clamped), changing its draw order.</summary>
     public void SetSiblingIndex(int index)
     {
         if (Parent is null)
@@ -237,8 +253,10 @@ public sealed class Node : EngineObject
         siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
     }
 
+    /// <summary>Moves the node to the end of its siblings: it draws over them.</summary>
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
+    /// <summary>Moves the node to the start of its siblings: it draws under them.</summary>
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
     /// <summary>The direct child with this name, or null.</summary>
@@ -268,8 +286,10 @@ public sealed class Node : EngineObject
     /// <summary>The first active node with this name in the loaded scenes, in draw order.</summary>
     public static Node? Find(string name) => World.Current.FindActive(name);
 
+    /// <summary>Adds a new <typeparamref name="T"/>; it wakes and enables at once when the node is active in the hierarchy.</summary>
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
 
+    /// <summary>Adds <paramref name="component"/>; it wakes and enables at once when the node is active in the hierarchy.</summary>
     public Component AddComponent(Component component)
     {
         if (Destroyed)
@@ -283,6 +303,7 @@ public sealed class Node : EngineObject
         return component;
     }
 
+    /// <summary>The first component of type <typeparamref name="T"/> (a class or an interface), or null.</summary>
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in _components)
@@ -293,6 +314,7 @@ public sealed class Node : EngineObject
         return null;
     }
 
+    /// <summary>The first component of <paramref name="type"/>, or null.</summary>
     public Component? GetComponent(Type type)
     {
         foreach (var c in _components)
@@ -320,6 +342,7 @@ public sealed class Node : EngineObject
         return null;
     }
 
+    /// <summary>Adds to <paramref name="results"/> every component of type <typeparamref name="T"/> on this node and below, depth first, skipping inactive nodes unless <paramref name="includeInactive"/>.</summary>
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
     {
         if (!includeInactive && !_activeInHierarchy)
@@ -333,6 +356,7 @@ public sealed class Node : EngineObject
             child.GetComponentsInChildren(results, includeInactive);
     }
 
+    /// <summary>The node's name.</summary>
     public override string ToString() => Name;
 
     internal void RemoveComponent(Component component) => _components.Remove(component);

@@ -5,10 +5,13 @@ public sealed class Scene
 {
     private readonly List<Node> _roots = [];
 
+    /// <summary>An empty scene named <paramref name="name"/>.</summary>
     public Scene(string name) => Name = name;
 
+    /// <summary>The scene's name: its file's name without the folder and extension.</summary>
     public string Name { get; }
 
+    /// <summary>The root nodes in draw order.</summary>
     public IReadOnlyList<Node> Roots => _roots;
 
     internal void AddRoot(Node node) => _roots.Add(node);
@@ -36,5 +39,6 @@ public sealed class Scene
             EngineObject.Destroy(root);
     }
 
+    /// <summary>The scene's name.</summary>
     public override string ToString() => Name;
 }

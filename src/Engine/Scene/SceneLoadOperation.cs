@@ -18,11 +18,13 @@ public sealed class SceneLoadOperation
         StartFrame = startFrame;
     }
 
+    /// <summary>The name of the scene being loaded.</summary>
     public string SceneName { get; }
 
     /// <summary>0 to 1; readable from any thread, and it rises without frames running until the switch.</summary>
     public float Progress => _progress;
 
+    /// <summary>Whether the switch to the new scene has happened, or the load has failed.</summary>
     public bool IsDone { get; private set; }
 
     /// <summary>Why the scene could not be loaded; null otherwise. The current scene then stays.</summary>

@@ -18,6 +18,7 @@ public static class SceneManager
     private static readonly List<SceneLoadOperation> Ready = [];
     private static int _generation;
 
+    /// <summary>The scene new roots go into and the frame runs.</summary>
     public static Scene ActiveScene => World.Current.ActiveScene;
 
     /// <summary>Switches to the scene at once (the first scene, before the loop runs). False, with one error logged, if it cannot be loaded.</summary>

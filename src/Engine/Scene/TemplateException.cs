@@ -4,6 +4,7 @@ namespace FishBox.Engine.Scene;
 public sealed class TemplateException(string file, string place, string problem)
     : Exception($"{file}: {place}: {problem}")
 {
+    /// <summary>The template file, as its resource path.</summary>
     public string File { get; } = file;
 
     /// <summary>Where in the file, e.g. "Root/Panel/CloseBtn.components[1](Button).target".</summary>

@@ -16,8 +16,10 @@ public sealed class World
         ActiveScene = new Scene("Untitled");
     }
 
+    /// <summary>The world the frame loop runs: one per process, made anew when a host is created.</summary>
     public static World Current { get; private set; } = new();
 
+    /// <summary>The scene new roots go into and the frame runs.</summary>
     public Scene ActiveScene { get; internal set; }
 
     internal ComponentRegistry Components { get; } = new();

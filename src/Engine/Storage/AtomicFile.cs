@@ -14,17 +14,26 @@ internal static class AtomicFile
     /// <summary>
     /// Writes <paramref name="content"/> to <paramref name="path"/>. Throws when the new content did not take the
     /// file's place, with the old file (or, if even putting it back failed, its backup) left as it was.
+    /// The old file becomes the backup, or, with <paramref name="aside"/>, is kept under that name instead (a bad
+    /// file is never made the backup). Either way it leaves its place only once the new content is on the disk
+    /// beside it: a kill between the two renames finds the complete temp file, which the next start takes.
     /// </summary>
-    public static void Replace(IPreferenceFiles files, string path, byte[] content)
+    public static void Replace(IPreferenceFiles files, string path, byte[] content, string? aside = null)
     {
         var directory = Path.GetDirectoryName(path)!;
         files.CreateDirectory(directory);
         var temp = TempPathFor(path);
-        var backup = BackupPathFor(path);
+        var backup = aside ?? BackupPathFor(path);
+        // Writing through a link, into a FIFO or onto a folder named like the temp file would write elsewhere, hang
+        // or fail with a wrong reason: it is never touched, and the save says what stands in its way.
+        if (PreferencePath.InTheWay(temp) is { } what)
+            throw new IOException(TempInTheWay(path, what));
         try
         {
             files.WriteDurably(temp, content, files.ModeOf(path));
             var keptBackup = files.Exists(path) && TryMove(files, path, backup);
+            if (!keptBackup && aside is not null && files.Exists(path))
+                throw new IOException($"{Path.GetFileName(path)} could not be renamed to {Path.GetFileName(aside)}");
             try
             {
                 MoveWithOneRetry(files, temp, path);
@@ -53,8 +62,14 @@ internal static class AtomicFile
         }
     }
 
+    /// <summary>"prefs.json.tmp is a folder, in the way of saving".</summary>
+    public static string TempInTheWay(string path, string what) => $"{Path.GetFileName(TempPathFor(path))} is {what}, in the way of saving";
+
+    /// <summary>Deletes a leftover plain file; anything else under the name (a link, a folder) is not the game's to remove.</summary>
     public static void TryDelete(IPreferenceFiles files, string path)
     {
+        if (PreferencePath.InTheWay(path) is not null)
+            return;
         try
         {
             files.Delete(path);

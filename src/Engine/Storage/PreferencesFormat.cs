@@ -48,7 +48,7 @@ internal static class PreferencesFormat
     /// Parses <paramref name="content"/>. Returns null when the file as a whole cannot be trusted (the reason
     /// says why); otherwise the values, with the entries that had to be dropped listed in <paramref name="dropped"/>.
     /// </summary>
-    public static Dictionary<string, PreferenceValue>? Read(ReadOnlyMemory<byte> content, out string reason, List<string> dropped)
+    public static Dictionary<string, PreferenceValue>? Read(ReadOnlyMemory<byte> content, out string reason, List<DroppedEntry> dropped)
     {
         reason = "";
         // Editors on some systems save UTF-8 with a byte-order mark; the parser takes none.
@@ -79,12 +79,18 @@ internal static class PreferencesFormat
         }
     }
 
-    private static Dictionary<string, PreferenceValue>? ReadDocument(JsonElement root, out string reason, List<string> dropped)
+    private static Dictionary<string, PreferenceValue>? ReadDocument(JsonElement root, out string reason, List<DroppedEntry> dropped)
     {
         reason = "";
         if (root.ValueKind != JsonValueKind.Object)
         {
             reason = "the top level is not an object";
+            return null;
+        }
+        // The parser lets the last of two equal names win, silently; a file that says two things is not trusted.
+        if (FirstRepeated(root) is { } repeated)
+        {
+            reason = "\"" + repeated + "\" is given twice";
             return null;
         }
         if (!root.TryGetProperty("version", out var version))
@@ -114,20 +120,46 @@ internal static class PreferencesFormat
             return null;
         }
         var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        var twice = new HashSet<string>(StringComparer.Ordinal);
         foreach (var entry in entries.EnumerateObject())
         {
-            if (TryReadEntry(entry.Value, out var value, out var problem))
+            if (values.ContainsKey(entry.Name) || dropped.Exists(d => d.Key == entry.Name))
+                twice.Add(entry.Name);
+            else if (TryReadEntry(entry.Value, out var value, out var problem))
                 values[entry.Name] = value;
             else
-                dropped.Add("\"" + entry.Name + "\" (" + problem + ")");
+                dropped.Add(new DroppedEntry(entry.Name, problem));
+        }
+        // Neither of two values given for one key can be known to be the right one.
+        foreach (var key in twice)
+        {
+            values.Remove(key);
+            dropped.RemoveAll(d => d.Key == key);
+            dropped.Add(new DroppedEntry(key, "given twice"));
         }
         return values;
+    }
+
+    private static string? FirstRepeated(JsonElement obj)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var property in obj.EnumerateObject())
+        {
+            if (!seen.Add(property.Name))
+                return property.Name;
+        }
+        return null;
     }
 
     private static bool TryReadEntry(JsonElement entry, out PreferenceValue value, out string problem)
     {
         value = default;
         problem = "";
+        if (entry.ValueKind == JsonValueKind.Object && FirstRepeated(entry) is { } repeated)
+        {
+            problem = "\"" + repeated + "\" given twice";
+            return false;
+        }
         if (entry.ValueKind != JsonValueKind.Object
             || !entry.TryGetProperty("type", out var type) || type.ValueKind != JsonValueKind.String
             || !entry.TryGetProperty("value", out var raw))

@@ -5,53 +5,87 @@ namespace FishBox.Engine.Storage;
 
 /// <summary>
 /// Reads the preferences file at start. A bad file is never deleted and never overwritten unseen: it is
-/// renamed aside, the backup (the previous good file) is used if it parses, else the defaults, and one
-/// warning names the file and the reason.
+/// kept aside under a new name, the backup (the previous good file) is used if it parses, else the defaults,
+/// and one warning names the file and the reason. It leaves its place only together with the save that writes
+/// the good values, so a kill at any moment finds them; a file that cannot be read is never touched.
 /// </summary>
 internal static class PreferencesLoader
 {
+    /// <param name="Values">The values read, or those of the backup, or none.</param>
+    /// <param name="NeedsWrite">Whether the next save must write the file (a value was mended or the file set aside).</param>
+    /// <param name="Writable">Whether the game may write the file at all.</param>
     /// <param name="Problem">Why the file must be left untouched, when it is not <paramref name="Writable"/>.</param>
-    public readonly record struct Loaded(Dictionary<string, PreferenceValue> Values, bool NeedsWrite, bool Writable, string? Problem = null);
+    /// <param name="Aside">Where the first save keeps the bad file, instead of making it the backup.</param>
+    public readonly record struct Loaded(Dictionary<string, PreferenceValue> Values, bool NeedsWrite, bool Writable, string? Problem = null, string? Aside = null);
 
     public static Loaded Load(IPreferenceFiles files, string path)
     {
-        AtomicFile.TryDelete(files, AtomicFile.TempPathFor(path));
+        var temp = AtomicFile.TempPathFor(path);
         var backup = AtomicFile.BackupPathFor(path);
 
         if (!File.Exists(path) && !Directory.Exists(path))
-            return LoadBackupOnly(path, backup);
-
-        if (!TryReadBytes(path, out var content, out var readProblem))
         {
-            if (TrySetAside(path, out var aside))
-                return FromBackup(path, backup, $"cannot be read ({readProblem}); it was set aside as {aside}");
-            Log.Warning($"Preferences: {path} cannot be read ({readProblem}) nor set aside; the game keeps its values in memory and leaves the file untouched.");
-            return new Loaded(Empty(), NeedsWrite: false, Writable: false, $"{Path.GetFileName(path)} cannot be read");
+            if (TakeCompleteTemp(files, path, temp) is { } saved)
+                return saved;
+            AtomicFile.TryDelete(files, temp);
+            return LoadBackupOnly(path, backup);
+        }
+        AtomicFile.TryDelete(files, temp);
+
+        if (!TryReadBytes(path, out var content, out var readProblem, out var denied))
+        {
+            if (denied)
+            {
+                Log.Warning($"Preferences: {path} cannot be read ({readProblem}); the game keeps its values in memory and never overwrites, moves or replaces the file.");
+                return new Loaded(Empty(), NeedsWrite: false, Writable: false, $"{Path.GetFileName(path)} cannot be read ({readProblem})");
+            }
+            return FromBackup(path, backup, $"cannot be read ({readProblem})");
         }
 
-        var dropped = new List<string>();
+        var dropped = new List<DroppedEntry>();
         var values = PreferencesFormat.Read(content, out var reason, dropped);
         if (values is null)
+            return FromBackup(path, backup, $"is corrupt ({reason})");
+        if (dropped.Count == 0)
+            return new Loaded(values, NeedsWrite: false, Writable: true);
+
+        // The rest is good; the file goes aside so that the skipped entries stay readable by a person, and what
+        // the backup holds of them is the last good value.
+        var aside = AsideName(path);
+        var restored = new List<string>();
+        if (TryParse(backup, out var previous, out _))
         {
-            if (!TrySetAside(path, out var aside))
+            foreach (var entry in dropped)
             {
-                Log.Warning($"Preferences: {path} is corrupt ({reason}) and cannot be set aside; the game keeps its values in memory and leaves the file untouched.");
-                return new Loaded(Empty(), NeedsWrite: false, Writable: false, $"{Path.GetFileName(path)} is corrupt and cannot be set aside");
+                if (previous.TryGetValue(entry.Key, out var value))
+                {
+                    values[entry.Key] = value;
+                    restored.Add(entry.Key);
+                }
             }
-            return FromBackup(path, backup, $"is corrupt ({reason}); it was set aside as {aside}");
         }
-        if (dropped.Count > 0)
+        var fromBackup = restored.Count > 0 ? $"; {string.Join(", ", restored)} taken from {backup}" : "";
+        Log.Warning($"Preferences: {path} has entries that were skipped: {string.Join(", ", dropped)}{fromBackup}; the file was set aside as {aside}.");
+        return new Loaded(values, NeedsWrite: true, Writable: true, Aside: aside);
+    }
+
+    /// <summary>
+    /// No file but a temp file that parses: a save was cut between its two renames, after the temp file reached the
+    /// disk whole. It is the newest values, newer than the backup, and it takes the file's place as it is.
+    /// </summary>
+    private static Loaded? TakeCompleteTemp(IPreferenceFiles files, string path, string temp)
+    {
+        if (!TryParse(temp, out var values, out _))
+            return null;
+        try
         {
-            // The rest is good; the file goes aside so that the skipped entries stay readable by a person.
-            var list = string.Join(", ", dropped);
-            if (TrySetAside(path, out var aside))
-            {
-                Log.Warning($"Preferences: {path} has entries that were skipped: {list}; the file was set aside as {aside}.");
-                return new Loaded(values, NeedsWrite: true, Writable: true);
-            }
-            Log.Warning($"Preferences: {path} has entries that were skipped: {list}; it cannot be set aside, so the game leaves it untouched and keeps its values in memory.");
-            return new Loaded(values, NeedsWrite: false, Writable: false, $"{Path.GetFileName(path)} has bad entries and cannot be set aside");
+            files.Move(temp, path);
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new Loaded(values, NeedsWrite: true, Writable: true);
+        }
+        Log.Info($"Preferences: {path} is missing; took the values of the save cut short, {temp}.");
         return new Loaded(values, NeedsWrite: false, Writable: true);
     }
 
@@ -72,14 +106,15 @@ internal static class PreferencesLoader
 
     private static Loaded FromBackup(string path, string backup, string what)
     {
+        var aside = AsideName(path);
         if (TryParse(backup, out var values, out var problem))
         {
-            Log.Warning($"Preferences: {path} {what}; loaded the previous good copy {backup}.");
-            return new Loaded(values, NeedsWrite: true, Writable: true);
+            Log.Warning($"Preferences: {path} {what}; it was set aside as {aside}; loaded the previous good copy {backup}.");
+            return new Loaded(values, NeedsWrite: true, Writable: true, Aside: aside);
         }
         var why = File.Exists(backup) ? $"its backup {backup} is unusable too ({problem})" : "there is no backup";
-        Log.Warning($"Preferences: {path} {what}; {why}; starting from the defaults.");
-        return new Loaded(Empty(), NeedsWrite: false, Writable: true);
+        Log.Warning($"Preferences: {path} {what}; it was set aside as {aside}; {why}; starting from the defaults.");
+        return new Loaded(Empty(), NeedsWrite: true, Writable: true, Aside: aside);
     }
 
     private static bool TryParse(string path, out Dictionary<string, PreferenceValue> values, out string problem)
@@ -90,9 +125,15 @@ internal static class PreferencesLoader
             problem = "missing";
             return false;
         }
-        if (!TryReadBytes(path, out var content, out problem))
+        // Reading a FIFO would wait for ever, and a link here is no file the game wrote.
+        if (PreferencePath.InTheWay(path) is { } what)
+        {
+            problem = "it is " + what;
             return false;
-        var dropped = new List<string>();
+        }
+        if (!TryReadBytes(path, out var content, out problem, out _))
+            return false;
+        var dropped = new List<DroppedEntry>();
         var read = PreferencesFormat.Read(content, out problem, dropped);
         if (read is null)
             return false;
@@ -105,13 +146,21 @@ internal static class PreferencesLoader
         return true;
     }
 
-    private static bool TryReadBytes(string path, out byte[] content, out string problem)
+    private static bool TryReadBytes(string path, out byte[] content, out string problem, out bool denied)
     {
+        denied = false;
         try
         {
             content = File.ReadAllBytes(path);
             problem = "";
             return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            content = [];
+            problem = "no permission to read it";
+            denied = true;
+            return false;
         }
         catch (Exception e)
         {
@@ -121,16 +170,24 @@ internal static class PreferencesLoader
         }
     }
 
-    /// <summary>Renames a bad regular file aside, next to itself, so that a person can still read it.</summary>
-    public static bool TrySetAside(string path, out string aside)
+    /// <summary>A free name next to <paramref name="path"/> for keeping a bad file where a person can still read it.</summary>
+    public static string AsideName(string path)
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        aside = path + ".corrupt-" + stamp;
+        var aside = path + ".corrupt-" + stamp;
         for (var n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
             aside = path + ".corrupt-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        return aside;
+    }
+
+    /// <summary>Renames a bad regular file aside, next to itself; only for a file whose values are not needed (an unusable backup).</summary>
+    private static bool TrySetAside(string path, out string aside)
+    {
+        aside = AsideName(path);
+        if (PreferencePath.InTheWay(path) is not null)
+            return false;
         try
         {
-            // Only a plain file is ever renamed: a folder, a device or a pipe in its place is refused before.
             File.Move(path, aside);
             return true;
         }

@@ -7,21 +7,44 @@ namespace FishBox.Engine.Storage;
 /// </summary>
 public static class PreferencesLocation
 {
+    /// <summary>The variable that names the file when no --prefs is given.</summary>
     public const string EnvironmentVariable = "FISHBOX_PREFS";
+    /// <summary>The file's name in the configuration folder.</summary>
     public const string FileName = "prefs.json";
     private const string FolderName = "fishbox";
 
     /// <summary>Resolves the file for this process, from its command line and environment.</summary>
     public static string Resolve(string? commandLinePath) => Resolve(commandLinePath, Environment.GetEnvironmentVariable);
 
+    /// <summary>The file for a command-line path (or null) and an environment read through <paramref name="environment"/>: --prefs, else the variable, else the configuration folder's file.</summary>
     public static string Resolve(string? commandLinePath, Func<string, string?> environment)
     {
         if (!string.IsNullOrEmpty(commandLinePath))
-            return Path.GetFullPath(commandLinePath);
+            return PreferencePath.Absolute(commandLinePath);
         var fromEnvironment = environment(EnvironmentVariable);
         if (!string.IsNullOrEmpty(fromEnvironment))
-            return Path.GetFullPath(fromEnvironment);
+            return PreferencePath.Absolute(fromEnvironment);
         return Path.Combine(ConfigFolder(environment), FolderName, FileName);
+    }
+
+    /// <summary>The variables the file's place is taken from when no --prefs is given, in the order they are used.</summary>
+    public static IEnumerable<string> VariablesInUse(Func<string, string?> environment)
+    {
+        if (!string.IsNullOrEmpty(environment(EnvironmentVariable)))
+        {
+            yield return EnvironmentVariable;
+            yield break;
+        }
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
+            yield break;
+        var xdg = environment("XDG_CONFIG_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
+        {
+            yield return "XDG_CONFIG_HOME";
+            yield break;
+        }
+        if (!string.IsNullOrEmpty(environment("HOME")))
+            yield return "HOME";
     }
 
     private static string ConfigFolder(Func<string, string?> environment)

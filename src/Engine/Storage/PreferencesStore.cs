@@ -19,6 +19,8 @@ internal sealed class PreferencesStore
     private bool _dirty;
     private bool _failing;
     private long _retryAt;
+    // Where the next save keeps the bad file now in place (instead of making it the backup); null when it is good.
+    private string? _aside;
 
     private PreferencesStore(IPreferenceFiles files, string? filePath, Dictionary<string, PreferenceValue> values, bool dirty, bool writable, string? unwritable = null)
     {
@@ -46,7 +48,7 @@ internal sealed class PreferencesStore
 
     public static PreferencesStore Open(IPreferenceFiles files, string path)
     {
-        var named = Path.GetFullPath(path);
+        var named = PreferencePath.Absolute(path);
         // A link stays a link: the file it ends at is the one read and replaced, in that file's own folder.
         path = PreferencePath.Resolve(named);
         var shown = path == named ? path : $"{named} (a link to {path})";
@@ -55,11 +57,19 @@ internal sealed class PreferencesStore
             Log.Warning($"Preferences: {shown} is {what}, not a file; the game keeps its values in memory and never renames, moves or replaces it.");
             return new PreferencesStore(files, path, Empty(), false, false, SaveProblem.NotAFile(path, what));
         }
+        if (PreferencePath.Unreachable(path) is { } why)
+        {
+            Log.Warning($"Preferences: {shown} cannot be read ({why}); the game keeps its values in memory and never renames, moves or replaces anything there.");
+            return new PreferencesStore(files, path, Empty(), false, false, $"{Path.GetFileName(path)} cannot be read ({why})");
+        }
         try
         {
             var loaded = PreferencesLoader.Load(files, path);
             Log.Info($"Preferences: {shown}");
-            return new PreferencesStore(files, path, loaded.Values, loaded.NeedsWrite, loaded.Writable, loaded.Problem);
+            var store = new PreferencesStore(files, path, loaded.Values, loaded.NeedsWrite, loaded.Writable, loaded.Problem) { _aside = loaded.Aside };
+            if (loaded.Aside is not null)
+                store.TryWriteBeforeUse();
+            return store;
         }
         catch (Exception e)
         {
@@ -133,23 +143,41 @@ internal sealed class PreferencesStore
     }
 
     /// <summary>
-    /// Sets the file aside (renamed next to itself, kept for the player) because of <paramref name="problem"/> in
-    /// the entry <paramref name="key"/>, which is dropped; the next save writes a fresh file. If the file cannot be
-    /// set aside, it is never overwritten and the values stay in memory.
+    /// Sets the file aside (kept next to itself for the player) because of <paramref name="problem"/> in the entry
+    /// <paramref name="key"/>, which is dropped; the file leaves its place only with the save that writes the rest
+    /// of its values, so a kill in between finds the file as it was. If it cannot be saved, it is never overwritten.
     /// </summary>
     public void SetAside(string key, string problem)
     {
         _values.Remove(key);
         if (FilePath is null || _unwritable is not null || !File.Exists(FilePath))
             return;
-        if (PreferencesLoader.TrySetAside(FilePath, out var aside))
+        _aside = PreferencesLoader.AsideName(FilePath);
+        Log.Warning($"Preferences: {FilePath} {problem}; the file was set aside as {_aside}.");
+        _dirty = true;
+        TryWriteBeforeUse();
+    }
+
+    /// <summary>A bad file goes aside at once, with the good values written in its place; a failure is told by the next save.</summary>
+    private void TryWriteBeforeUse()
+    {
+        try
         {
-            Log.Warning($"Preferences: {FilePath} {problem}; the file was set aside as {aside}.");
-            _dirty = true;
-            return;
+            Replace();
+            _dirty = false;
         }
-        Log.Warning($"Preferences: {FilePath} {problem} and cannot be set aside; the game leaves it untouched and keeps its values in memory.");
-        _unwritable = $"{Path.GetFileName(FilePath)} cannot be set aside";
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Nothing moved: the file is still in place, and the game's first save tries again and tells.
+        }
+    }
+
+    private void Replace()
+    {
+        if (_aside is { } taken && (File.Exists(taken) || Directory.Exists(taken)))
+            _aside = PreferencesLoader.AsideName(FilePath!);
+        AtomicFile.Replace(_files, FilePath!, PreferencesFormat.Write(_values), _aside);
+        _aside = null;
     }
 
     private bool Write(bool report)
@@ -166,7 +194,7 @@ internal sealed class PreferencesStore
         }
         try
         {
-            AtomicFile.Replace(_files, FilePath, PreferencesFormat.Write(_values));
+            Replace();
         }
         catch (Exception e)
         {

@@ -18,6 +18,8 @@ internal static class SaveProblem
             return $"{Path.GetFileName(file)} is a file, not a folder";
         if (PreferencePath.NotAFile(path) is { } what)
             return NotAFile(path, what);
+        if (PreferencePath.InTheWay(AtomicFile.TempPathFor(path)) is { } inTheWay)
+            return AtomicFile.TempInTheWay(path, inTheWay);
         return e switch
         {
             IOException when Errno(e) is NoSpace => "the disk is full",
@@ -37,6 +39,9 @@ internal static class SaveProblem
         for (var at = folder; !string.IsNullOrEmpty(at); at = Path.GetDirectoryName(at))
         {
             if (Directory.Exists(at))
+                return null;
+            // A loop of links is no file either: it is told as what it is.
+            if (PreferencePath.NotAFile(at) is not null)
                 return null;
             if (File.Exists(at))
                 return at;

@@ -12,10 +12,13 @@ public static class MainThreadQueue
     private static readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> Queue = new();
     private static int _mainThreadId = Environment.CurrentManagedThreadId;
 
+    /// <summary>Whether the calling thread is the one the frame loop runs on.</summary>
     public static bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
 
+    /// <summary>How many actions wait for the next main-thread phase.</summary>
     public static int PendingCount => Queue.Count;
 
+    /// <summary>Queues <paramref name="action"/> for the next frame's main-thread phase, from any thread.</summary>
     public static void Post(Action action) => Queue.Enqueue((static s => ((Action)s!)(), action));
 
     internal static void Post(SendOrPostCallback callback, object? state) => Queue.Enqueue((callback, state));

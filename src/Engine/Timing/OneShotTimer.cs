@@ -10,6 +10,7 @@ public sealed class OneShotTimer : IDisposable
     private readonly Action _onElapsed;
     private int _state; // 0 pending, 1 handed over, 2 disposed
 
+    /// <summary>Starts a timer that hands <paramref name="onElapsed"/> to the main thread after <paramref name="milliseconds"/> (0 or less: at once).</summary>
     public OneShotTimer(int milliseconds, Action onElapsed)
     {
         _onElapsed = onElapsed;
@@ -22,8 +23,10 @@ public sealed class OneShotTimer : IDisposable
     /// </summary>
     public static TimeProvider Clock { get; set; } = TimeProvider.System;
 
+    /// <summary>Whether the timer was disposed; its callback then never runs.</summary>
     public bool IsDisposed => Volatile.Read(ref _state) == 2;
 
+    /// <summary>Cancels the timer; a callback not yet run never runs.</summary>
     public void Dispose()
     {
         if (Interlocked.Exchange(ref _state, 2) == 2)

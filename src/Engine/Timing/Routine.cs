@@ -12,8 +12,10 @@ public sealed class Routine
         Body = body;
     }
 
+    /// <summary>The component that started the routine; the routine ends with it.</summary>
     public Component Owner { get; }
 
+    /// <summary>False once the routine has finished or been stopped.</summary>
     public bool IsRunning { get; internal set; } = true;
 
     internal IEnumerator Body { get; }
@@ -24,5 +26,6 @@ public sealed class Routine
     /// <summary>Frame in which it was started or last resumed, so that it never runs twice in one frame.</summary>
     internal long LastFrame { get; set; }
 
+    /// <summary>Ends the routine before its next step.</summary>
     public void Stop() => IsRunning = false;
 }

@@ -17,6 +17,7 @@ public static class Time
     /// <summary>Real seconds since start, as the frames counted them.</summary>
     public static double UnscaledTime { get; private set; }
 
+    /// <summary>How many frames have begun since the host started.</summary>
     public static long FrameCount { get; private set; }
 
     /// <summary>Multiplies every scaled delta; 0 freezes tweens, routines and timed calls.</summary>

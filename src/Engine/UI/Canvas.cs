@@ -11,10 +11,13 @@ namespace FishBox.Engine.UI;
 /// </summary>
 public sealed class Canvas : Component
 {
+    /// <summary>The name <see cref="Create"/> gives the canvas's node.</summary>
     public const string DefaultName = "Canvas";
 
+    /// <summary>The canvas width in canvas units: 1080 times the window's aspect.</summary>
     public float Width => Node.Rect?.SizeDelta.X ?? 0f;
 
+    /// <summary>The canvas height in canvas units: always 1080.</summary>
     public float Height => Node.Rect?.SizeDelta.Y ?? 0f;
 
     /// <summary>A new root node named "Canvas" carrying a canvas.</summary>
@@ -28,6 +31,7 @@ public sealed class Canvas : Component
             roots[i].GetComponent<Canvas>()?.Refresh();
     }
 
+    /// <summary>Centres the canvas's rectangle on its node and sizes it to the window.</summary>
     protected override void Awake()
     {
         var rect = Node.EnsureRect();

@@ -9,6 +9,7 @@ namespace FishBox.Engine.UI;
 /// </summary>
 public static class CanvasSpace
 {
+    /// <summary>The canvas height in canvas units, whatever the window.</summary>
     public const float DesignHeight = 1080f;
 
     /// <summary>The canvas width for a window of this size in pixels (1920 at 16:9).</summary>

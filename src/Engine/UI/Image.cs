@@ -10,8 +10,10 @@ namespace FishBox.Engine.UI;
 /// </summary>
 public sealed class Image : Component
 {
+    /// <summary>The sprite to draw; none fills the rectangle with <see cref="Color"/>.</summary>
     public Sprite? Sprite { get; set; }
 
+    /// <summary>The tint the sprite is multiplied by (or the fill colour without one).</summary>
     public Color Color { get; set; } = Color.White;
 
     /// <summary>The material set on this image; null draws with the default UI shader.</summary>
@@ -34,6 +36,7 @@ public sealed class Image : Component
 
     private static Material? _defaultMaterial;
 
+    /// <summary>Gives the node a layout rectangle if it has none.</summary>
     protected override void Awake() => Node.EnsureRect();
 
     /// <summary>The rectangle the sprite covers in the node's local space, after the aspect rule.</summary>

@@ -21,16 +21,22 @@ public sealed class RectTransform
 
     internal RectTransform(Node node) => Node = node;
 
+    /// <summary>The node this rectangle lays out.</summary>
     public Node Node { get; }
 
+    /// <summary>The lower-left anchor, as a share of the parent's rectangle.</summary>
     public Vector2 AnchorMin { get => _anchorMin; set { _anchorMin = value; Changed(); } }
 
+    /// <summary>The upper-right anchor, as a share of the parent's rectangle.</summary>
     public Vector2 AnchorMax { get => _anchorMax; set { _anchorMax = value; Changed(); } }
 
+    /// <summary>The point of the rectangle, as a share of its size, that the node's position places.</summary>
     public Vector2 Pivot { get => _pivot; set { _pivot = value; Changed(); } }
 
+    /// <summary>What is added to the distance between the anchors to give the rectangle's size.</summary>
     public Vector2 SizeDelta { get => _sizeDelta; set { _sizeDelta = value; Changed(); } }
 
+    /// <summary>The pivot's position relative to the anchors' reference point.</summary>
     public Vector2 AnchoredPosition { get => _anchoredPosition; set { _anchoredPosition = value; Changed(); } }
 
     /// <summary>The rectangle's size in local units.</summary>
@@ -44,8 +50,10 @@ public sealed class RectTransform
         }
     }
 
+    /// <summary>The rectangle's width in local units.</summary>
     public float Width => Size.X;
 
+    /// <summary>The rectangle's height in local units.</summary>
     public float Height => Size.Y;
 
     /// <summary>The rectangle in the node's own local space (the pivot at the origin).</summary>

@@ -4,6 +4,7 @@ using FishBox.Engine.Audio;
 using FishBox.Engine.Platform;
 using FishBox.Engine.Rendering;
 using FishBox.Engine.Scene;
+using FishBox.Engine.Text;
 using FishBox.Engine.Timing;
 using FishBox.Engine.Tweening;
 using FishBox.Engine.UI;
@@ -66,7 +67,7 @@ public sealed class LoadingScene : Component
         _stopped = true;
         Time.TargetFrameRate = PacedFrameRate;
         if (statusText is not null)
-            statusText.Text = message;
+            statusText.Text = Strings.Format("loading.failed", message);
     }
 
     internal async Task LoadRes()

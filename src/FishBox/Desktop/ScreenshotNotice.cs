@@ -1,4 +1,5 @@
 using FishBox.Engine.Platform;
+using FishBox.Engine.Text;
 using FishBox.UI;
 
 namespace FishBox.Desktop;
@@ -9,7 +10,6 @@ namespace FishBox.Desktop;
 /// </summary>
 public sealed class ScreenshotNotice : BaseBehaviour
 {
-    public const string FailedText = "Screenshot could not be saved";
 
     private readonly Action<string> _onSaved;
     private readonly Action<string> _onFailed;
@@ -18,14 +18,14 @@ public sealed class ScreenshotNotice : BaseBehaviour
     public ScreenshotNotice()
     {
         _onSaved = path => _pending = SavedText(path);
-        _onFailed = _ => _pending = FailedText;
+        _onFailed = _ => _pending = Strings.Get("notice.screenshotFailed");
     }
 
     /// <summary>"Screenshot saved in Pictures" for a file in the folder Pictures.</summary>
     public static string SavedText(string path)
     {
         var folder = Path.GetFileName(Path.GetDirectoryName(path));
-        return string.IsNullOrEmpty(folder) ? "Screenshot saved" : "Screenshot saved in " + folder;
+        return string.IsNullOrEmpty(folder) ? Strings.Get("notice.screenshotSaved") : Strings.Format("notice.screenshotSavedIn", folder);
     }
 
     protected override void OnEnable()

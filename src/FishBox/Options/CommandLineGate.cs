@@ -1,3 +1,5 @@
+using FishBox.Engine.Platform;
+
 namespace FishBox.Options;
 
 /// <summary>
@@ -29,6 +31,11 @@ public static class CommandLineGate
         {
             output.WriteLine($"FishBox {GameVersion.Text}");
             return 0;
+        }
+        if (CommandLine.Parse(args).UndecodableName() is { } name)
+        {
+            errors.WriteLine($"FishBox: the file name in {name} is not valid UTF-8; it cannot be kept as given, and the game does not play on another file instead. Rename the file, or give another one.");
+            return BadUsage;
         }
         return null;
     }

@@ -1,5 +1,6 @@
 using FishBox.Diagnostics;
 using FishBox.Engine.Hosting;
+using FishBox.Text;
 
 namespace FishBox.Options;
 
@@ -20,6 +21,10 @@ public static class GameOptions
 
     public static readonly ValueOption<string> Log = Add(new ValueOption<string>("--log", "FILE",
         "write every log line to FILE, also those the game keeps off the console", OptionReaders.File, "a file name"));
+
+    public static readonly ValueOption<string> Lang = Add(new ValueOption<string>("--lang", "TAG",
+        "read the game in the language TAG for this run (" + string.Join(", ", GameLanguage.Available) + "); never stored",
+        OptionReaders.Language, "one of " + string.Join(", ", GameLanguage.Available)));
 
     public static readonly FlagOption Headless = Add(new FlagOption("--headless", "run without a window (frames stepped at 1/60 s)"));
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using FishBox.Text;
 
 namespace FishBox.Options;
 
@@ -11,6 +12,13 @@ public static class OptionReaders
     {
         value = text;
         return text.Length > 0;
+    }
+
+    /// <summary>A language the game has, by its tag, in any letter case.</summary>
+    public static bool Language(string text, out string value)
+    {
+        value = GameLanguage.Known(text) ?? "";
+        return value.Length > 0;
     }
 
     public static bool Count(string text, out int value) =>

@@ -1,6 +1,6 @@
-using System.Globalization;
 using FishBox.Engine.Platform;
 using FishBox.Engine.Scene;
+using FishBox.Engine.Text;
 using FishBox.Engine.Timing;
 using FishBox.Engine.UI;
 
@@ -46,6 +46,6 @@ public sealed class DemoVideo : Component
         if (seconds == _shown)
             return;
         _shown = seconds;
-        _label.Text = string.Format(CultureInfo.InvariantCulture, "Video playing… {0}", seconds);
+        _label.Text = Strings.Format("video.playing", seconds);
     }
 }

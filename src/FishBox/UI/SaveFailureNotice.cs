@@ -1,6 +1,7 @@
 using FishBox.Core;
 using FishBox.Engine.Scene;
 using FishBox.Engine.Storage;
+using FishBox.Engine.Text;
 using FishBox.Res;
 
 namespace FishBox.UI;
@@ -11,8 +12,6 @@ namespace FishBox.UI;
 /// </summary>
 internal static class SaveFailureNotice
 {
-    public const string Prefix = "Your gold can't be saved: ";
-
     // Room for a reason that names a file: the tip's one line at 44 points holds about 40 letters; two lines at
     // 34 points fit its height.
     private const float FontSize = 34f;
@@ -24,27 +23,26 @@ internal static class SaveFailureNotice
 
     private static void Show(string problem)
     {
-        var text = Prefix + problem;
         if (UIManager.inst is not { } ui || ResourceLoader.Get<Template>(UIManager.TextTipPath) is null)
         {
             // Still booting: shown as soon as the first view is up. One notice waits at most, with one listener.
             if (_pending is not null)
                 return;
-            _pending = text;
+            _pending = problem;
             EventCenter.AddListener(GameEvents.TopView, ShowPending, Owner, true);
             return;
         }
-        ui.ShowTextTip(text);
+        ui.ShowTextTip(Strings.Format("notice.saveFailed", problem));
         if (ui.Tips.Top is { } tip)
             Fit(tip);
     }
 
     private static void ShowPending(List<object?> args)
     {
-        var text = _pending;
+        var problem = _pending;
         _pending = null;
-        if (text is not null)
-            Show(text[Prefix.Length..]);
+        if (problem is not null)
+            Show(problem);
     }
 
     private static void Fit(Node tip)

@@ -74,8 +74,8 @@ internal sealed class AssetFolder : IDisposable
         return wav;
     }
 
-    /// <summary>The start of a TrueType file: the header is all the store checks.</summary>
-    public static byte[] Ttf() => [0x00, 0x01, 0x00, 0x00, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0];
+    /// <summary>A real TrueType file: the store checks every table of it.</summary>
+    public static byte[] Ttf() => RepositoryFiles.GameFont();
 
     private static void Chunk(Stream png, string type, byte[] data)
     {

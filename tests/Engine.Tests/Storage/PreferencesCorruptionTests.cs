@@ -208,4 +208,52 @@ public sealed class PreferencesCorruptionTests : IDisposable
         Assert.Equal(123456, Preferences.GetInt("GoldKey"));
         Assert.Equal(0.5f, Preferences.GetFloat("SfxVolume"));
     }
+
+    // the values object as written by hand, whether a good backup (gold 5100) lies beside it, the gold read, the warning's words
+    public static TheoryData<string, bool, int, string> SaidTwice => new()
+    {
+        { """ "values": { "GoldKey": { "type": "int", "value": 1 }, "BgmSwitch": { "type": "string", "value": "True" }, "GoldKey": { "type": "int", "value": 90000 } }""", true, 5100, "\"GoldKey\" (given twice); GoldKey taken from" },
+        { """ "values": { "GoldKey": { "type": "int", "value": 1 }, "BgmSwitch": { "type": "string", "value": "True" }, "GoldKey": { "type": "int", "value": 90000 } }""", false, 5000, "\"GoldKey\" (given twice)" },
+        { """ "values": { "GoldKey": { "type": "int", "value": 1, "value": 90000 }, "BgmSwitch": { "type": "string", "value": "True" } }""", true, 5100, "\"GoldKey\" (\"value\" given twice)" },
+        { """ "values": { "GoldKey": { "type": "int", "value": 1 } }, "values": { "GoldKey": { "type": "int", "value": 90000 } }""", true, 5100, "is corrupt (\"values\" is given twice)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(SaidTwice))]
+    public void A_name_given_twice_is_never_read_as_either_value_and_the_file_is_kept_aside(string values, bool backup, int gold, string warning)
+    {
+        WriteTwoSaves();
+        if (!backup)
+            File.Delete(PrefsPath + ".bak");
+        var text = "{ \"version\": 1, " + values + " }";
+        File.WriteAllText(PrefsPath, text);
+
+        Preferences.Open(PrefsPath);
+
+        Assert.Contains(warning, Assert.Single(_log.Warnings));
+        Assert.Equal(gold, Preferences.GetInt("GoldKey", 5000));
+        if (!warning.Contains("corrupt", StringComparison.Ordinal))
+            Assert.Equal("True", Preferences.GetString("BgmSwitch"));
+        // Two saves later, both values are still on the disk for the player to choose from.
+        Preferences.SetInt("GoldKey", gold + 100);
+        Preferences.Save();
+        Preferences.SetInt("GoldKey", gold + 200);
+        Preferences.Save();
+        Assert.Equal(text, File.ReadAllText(Assert.Single(SetAside())));
+    }
+
+    [Fact]
+    public void A_save_cut_after_its_temp_file_reached_the_disk_is_taken_from_the_temp_file()
+    {
+        WriteTwoSaves();
+        var newest = File.ReadAllBytes(PrefsPath);
+        File.Move(PrefsPath, PrefsPath + ".tmp");
+
+        Preferences.Open(PrefsPath);
+
+        Assert.Empty(_log.Warnings);
+        Assert.Equal(5200, Preferences.GetInt("GoldKey"));
+        Assert.Equal(newest, File.ReadAllBytes(PrefsPath));
+        Assert.False(File.Exists(PrefsPath + ".tmp"));
+    }
 }

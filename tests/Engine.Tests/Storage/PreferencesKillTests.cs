@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Text.Json.Nodes;
 using FishBox.Engine.Hosting;
 using FishBox.Engine.Storage;
 using Xunit.Abstractions;
@@ -15,6 +16,8 @@ public sealed class PreferencesKillTests(ITestOutputHelper output) : IDisposable
 {
     private const int WritesPerChild = 1000;
     private const int MaxKillDelayMilliseconds = 150;
+    // Longer than a child's start-up on a busy machine, so that kills fall all over it.
+    private const int MaxStartUpMilliseconds = 400;
 
     private readonly LogCapture _log = new();
 
@@ -61,7 +64,60 @@ public sealed class PreferencesKillTests(ITestOutputHelper output) : IDisposable
         output.WriteLine($"{kills} kills (seed {seed}), gold counted to {confirmed}, {inFlight} kills landed after a rename and before its report, 0 unreadable files, {stopwatch.Elapsed.TotalSeconds:F1} s");
     }
 
-    private static List<string> RunAndKill(string file, int delayMilliseconds)
+    /// <summary>
+    /// Each start finds a file to mend (a bad entry beside the gold, which goes aside with the good values written
+    /// back), and the child is killed at a seeded moment: half the time counted from its launch, so that the kill
+    /// falls anywhere in its start-up, half the time just after it said it was ready, in its first saves.
+    /// </summary>
+    [Fact]
+    public void A_kill_at_any_moment_of_start_up_leaves_the_newest_confirmed_gold()
+    {
+        if (OperatingSystem.IsWindows())
+            return; // SIGKILL is a Unix matter
+        var kills = Setting("FISHBOX_PREFS_KILLS", 50);
+        var seed = Setting("FISHBOX_PREFS_KILL_SEED", 20261229);
+        var random = new Random(seed);
+        using var folder = new TempFolder();
+        var file = folder.File("prefs.json");
+        var confirmed = 0;
+        var inStartUp = 0;
+        var stopwatch = Stopwatch.StartNew();
+
+        for (var kill = 0; kill < kills; kill++)
+        {
+            AddBadEntry(file);
+            var fromLaunch = random.Next(2) == 0;
+            var lines = RunAndKill(file, fromLaunch ? random.Next(MaxStartUpMilliseconds) : random.Next(5), waitForReady: !fromLaunch);
+            if (fromLaunch && !lines.Contains("ready"))
+                inStartUp++;
+            foreach (var line in lines.Where(l => l != "ready"))
+                confirmed = Math.Max(confirmed, int.Parse(line, CultureInfo.InvariantCulture));
+
+            ProcessState.Reset();
+            _log.Clear();
+            Preferences.Open(file);
+            var gold = Preferences.GetInt("GoldKey");
+            var where = $"kill {kill} of seed {seed} ({(fromLaunch ? "from launch" : "after ready")}): file holds {gold}, last confirmed {confirmed}";
+            Assert.True(gold == confirmed || gold == confirmed + 1, where);
+            Assert.Equal("gold " + gold.ToString(CultureInfo.InvariantCulture), Preferences.GetString("Note", gold == 0 ? "gold 0" : ""));
+            Assert.True(_log.Warnings.All(w => w.Contains("\"Junk\"", StringComparison.Ordinal)), where + ": " + string.Join(" | ", _log.Warnings));
+            confirmed = gold;
+        }
+        output.WriteLine($"{kills} kills at start-up and first saves (seed {seed}), {inStartUp} before the store was open, gold counted to {confirmed}, 0 confirmed values lost, {stopwatch.Elapsed.TotalSeconds:F1} s");
+    }
+
+    /// <summary>A hand-edited entry of no known type beside the values, the checksum dropped as an editor would.</summary>
+    private static void AddBadEntry(string file)
+    {
+        if (!File.Exists(file))
+            return;
+        var root = JsonNode.Parse(File.ReadAllText(file))!.AsObject();
+        root.Remove("sha256");
+        root["values"]!.AsObject()["Junk"] = new JsonObject { ["type"] = "nope", ["value"] = 1 };
+        File.WriteAllText(file, root.ToJsonString());
+    }
+
+    private static List<string> RunAndKill(string file, int delayMilliseconds, bool waitForReady = true)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -72,7 +128,8 @@ public sealed class PreferencesKillTests(ITestOutputHelper output) : IDisposable
         start.ArgumentList.Add(file);
         start.ArgumentList.Add(WritesPerChild.ToString(CultureInfo.InvariantCulture));
         using var child = Process.Start(start)!;
-        Assert.Equal("ready", child.StandardOutput.ReadLine());
+        if (waitForReady)
+            Assert.Equal("ready", child.StandardOutput.ReadLine());
         Thread.Sleep(delayMilliseconds);
         child.Kill();
         var rest = child.StandardOutput.ReadToEnd();

@@ -52,7 +52,7 @@ public class ResourcesTests
         Assert.Equal(0.75f, grey.GetFloat("_Amount"));
         Assert.Equal(Color.FromHex("#FF000080"), grey.GetColor("_Tint"));
         Assert.Equal(16, grey.GetTexture("_NoiseTex")!.Width);
-        Assert.Equal(16, ((Font)font.Asset!).Data.Length);
+        Assert.Equal(AssetFolder.Ttf(), ((Font)font.Asset!).Data);
         var fish = (SkeletonData)skeleton.Asset!;
         Assert.Equal(["root", "tail"], fish.Bones);
         Assert.Equal(1.25f, fish.Animations["swim"]);
@@ -69,7 +69,7 @@ public class ResourcesTests
         { "Texture", "Sprites/corrupt", "Sprites/corrupt.png", "not a PNG image" },
         { "AudioClip", "Audios/corrupt", "Audios/corrupt.wav", "not a RIFF/WAVE file" },
         { "AudioClip", "Audios/truncated", "Audios/truncated.wav", "truncated" },
-        { "Font", "Fonts/corrupt", "Fonts/corrupt.ttf", "not a TrueType/OpenType font" },
+        { "Font", "Fonts/corrupt", "Fonts/corrupt.ttf", "not a usable TrueType font: bad header" },
         { "Material", "Material/broken", "Material/broken.mat.json", "malformed JSON at line 1" },
         { "Material", "Material/noTexture", "Material/noTexture.mat.json", "textures._NoiseTex: Failed to load Texture 'Sprites/gone'" },
         { "SkeletonData", "Spine/broken", "Spine/broken.skel.json", "animations.swim: expected a length in seconds" },

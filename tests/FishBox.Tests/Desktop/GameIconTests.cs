@@ -90,13 +90,27 @@ public class GameIconTests
             AssertRgbaPng(icon[i].ToArray(), GameIcon.WindowSizes[i]);
     }
 
-    [Fact]
-    public void A_missing_icon_is_a_warning_naming_the_file_and_the_sizes_found_still_go_to_the_window()
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("cut in half")]
+    [InlineData("a flipped bit")]
+    public void A_missing_or_damaged_icon_is_a_warning_naming_the_file_and_the_good_sizes_still_go_to_the_window(string fault)
     {
         var folder = Directory.CreateTempSubdirectory("fishbox-icon-").FullName;
         try
         {
-            File.Copy(GameIcon.FileFor(GameIcon.DefaultFolder, 32), GameIcon.FileFor(folder, 32));
+            foreach (var size in GameIcon.WindowSizes)
+            {
+                var png = File.ReadAllBytes(GameIcon.FileFor(GameIcon.DefaultFolder, size));
+                if (size != 32 && fault == "missing")
+                    continue;
+                if (size != 32 && fault == "cut in half")
+                    png = png[..(png.Length / 2)];
+                if (size != 32 && fault == "a flipped bit")
+                    png[png.Length / 2] ^= 8;
+                File.WriteAllBytes(GameIcon.FileFor(folder, size), png);
+            }
+
             var warnings = new List<string>();
             void Record(LogLevel level, string text)
             {
@@ -115,7 +129,7 @@ public class GameIconTests
                 Log.Produced -= Record;
             }
 
-            Assert.Single(backend.Icon);
+            AssertRgbaPng(Assert.Single(backend.Icon), 32);
             var warning = Assert.Single(warnings);
             Assert.Contains(GameIcon.FileFor(folder, 16), warning);
             Assert.Contains(GameIcon.FileFor(folder, 256), warning);

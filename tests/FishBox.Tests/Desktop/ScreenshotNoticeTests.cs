@@ -39,7 +39,7 @@ public class ScreenshotNoticeTests
         rig.Game.Step();
 
         Assert.Contains("Screenshot could not be saved: the folder /nowhere is read-only", error);
-        Assert.Equal([ScreenshotNotice.FailedText], NoticeTexts(rig));
+        Assert.Equal(["Screenshot could not be saved"], NoticeTexts(rig));
     }
 
     [Fact]

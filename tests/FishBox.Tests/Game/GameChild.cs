@@ -14,18 +14,25 @@ internal sealed class GameChild : IDisposable
         _errors = process.StandardError.ReadToEndAsync();
     }
 
-    public static GameChild Start(string prefs, params string[] extraArguments)
+    public static GameChild Start(string prefs, params string[] extraArguments) => Start(prefs, OrdinaryUser.None, extraArguments);
+
+    /// <summary>As <see cref="Start(string, string[])"/>, as the user <paramref name="user"/> when it is one (root reads any file).</summary>
+    public static GameChild Start(string prefs, OrdinaryUser user, params string[] extraArguments)
     {
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo(user.Command ?? "dotnet")
         {
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var arg in user.Arguments)
+            start.ArgumentList.Add(arg);
+        if (user.Home is { } home)
+            start.Environment["HOME"] = home;
         // The developer's own desktop must not turn on "Reduce motion" in a test: its settings read as defaults.
         start.Environment["GSETTINGS_BACKEND"] = "memory";
-        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "FishBox.dll"), "--headless", "--driver", "--prefs", prefs })
+        foreach (var arg in new[] { user.Game, "--headless", "--driver", "--prefs", prefs })
             start.ArgumentList.Add(arg);
         foreach (var arg in extraArguments)
             start.ArgumentList.Add(arg);
@@ -42,6 +49,16 @@ internal sealed class GameChild : IDisposable
         _process.StandardInput.WriteLine(command);
         _process.StandardInput.Flush();
         return _process.StandardOutput.ReadLine() ?? "(no answer)";
+    }
+
+    /// <summary>Closes the reading end of the child's standard output: its next answer cannot be delivered.</summary>
+    public void StopReadingAnswers() => _process.StandardOutput.Close();
+
+    /// <summary>Sends a command without waiting for its answer.</summary>
+    public void Post(string command)
+    {
+        _process.StandardInput.WriteLine(command);
+        _process.StandardInput.Flush();
     }
 
     /// <summary>The scene file loads on a worker while frames race ahead, so the boot is waited for, not counted.</summary>

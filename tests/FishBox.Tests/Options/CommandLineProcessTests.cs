@@ -30,6 +30,8 @@ public class CommandLineProcessTests
     [InlineData("--stats", "x")]
     [InlineData("--headless", "--prefs")]
     [InlineData("--window", "0x0")]
+    [InlineData("--headless", "--lang", "zh-TW")]
+    [InlineData("--lang=")]
     public void A_slip_exits_2_with_the_problem_and_the_usage(params string[] args)
     {
         var (exit, output, errors) = Run(args);

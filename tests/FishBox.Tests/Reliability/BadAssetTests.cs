@@ -4,6 +4,7 @@ using FishBox.Engine.Platform;
 using FishBox.Engine.Scene;
 using FishBox.Engine.Storage;
 using FishBox.Tests.Game;
+using FishBox.Text;
 using FishBox.UI;
 using Xunit.Abstractions;
 
@@ -188,6 +189,8 @@ public sealed class BadAssetTests(ITestOutputHelper output)
         var used = files.Where(f => f.StartsWith("Prefabs/", StringComparison.Ordinal) || f.StartsWith("Scenes/", StringComparison.Ordinal))
             .Select(ResourcePathOf).ToHashSet(StringComparer.Ordinal);
         used.Add(GameBoot.FontPath);
+        // The tests play in English: the other tables and the Chinese font are not read.
+        used.Add(GameLanguage.TablesFolder + "/" + GameLanguage.English);
         for (var grew = true; grew;)
         {
             grew = false;

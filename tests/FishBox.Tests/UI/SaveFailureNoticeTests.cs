@@ -27,7 +27,7 @@ public class SaveFailureNoticeTests
         try
         {
             using var rig = GameBootRig.AtHome(folder);
-            Assert.Equal([SaveFailureNotice.Prefix + Path.GetFileName(folder) + " is a folder, not a file"], TextTips(rig));
+            Assert.Equal(["Your gold can't be saved: " + Path.GetFileName(folder) + " is a folder, not a file"], TextTips(rig));
             Assert.Equal(5000, Preferences.GetInt("GoldKey"));
             rig.Game.RunFor(2.5f);
             Assert.Empty(TextTips(rig));
@@ -48,7 +48,7 @@ public class SaveFailureNoticeTests
         try
         {
             using var rig = GameBootRig.AtHome(Path.Combine(blocker, "prefs.json"));
-            Assert.Equal([SaveFailureNotice.Prefix + Path.GetFileName(blocker) + " is a file, not a folder"], TextTips(rig));
+            Assert.Equal(["Your gold can't be saved: " + Path.GetFileName(blocker) + " is a file, not a folder"], TextTips(rig));
             var told = 0;
             Preferences.SaveFailed += _ => told++;
             rig.Game.RunFor(2.5f);

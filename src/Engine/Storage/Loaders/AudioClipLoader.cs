@@ -10,7 +10,7 @@ internal sealed class AudioClipLoader : AssetLoader
     public override object Prepare(string path, string file)
     {
         var bytes = File.ReadAllBytes(file);
-        var length = WavHeader.ReadLength(bytes);
+        var length = WavFile.Read(bytes).Seconds;
         return new AudioClip { Path = path, Data = bytes, Format = "wav", Length = length };
     }
 

@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using FishBox.Engine.Rendering;
 
 namespace FishBox.Engine.Storage.Loaders;
@@ -10,10 +9,8 @@ internal sealed class FontLoader : AssetLoader
     public override object Prepare(string path, string file)
     {
         var bytes = File.ReadAllBytes(file);
-        // TrueType 1.0, "true", OpenType "OTTO" and collections "ttcf" are the tags a font file starts with.
-        var tag = bytes.Length >= 12 ? BinaryPrimitives.ReadUInt32BigEndian(bytes) : 0u;
-        if (tag is not (0x00010000u or 0x74727565u or 0x4F54544Fu or 0x74746366u))
-            throw new InvalidDataException("not a TrueType/OpenType font (bad header).");
+        // Checked here, so that the window and headless refuse the same fonts, before any rasteriser reads them.
+        FontFile.Check(bytes);
         return Resources.Images.PrepareFont(path, bytes);
     }
 

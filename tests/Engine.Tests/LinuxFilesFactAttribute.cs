@@ -1,0 +1,11 @@
+namespace FishBox.Engine.Tests;
+
+/// <summary>A fact about the file rules built on Linux's own calls (statx, realpath, flock); skipped elsewhere with the reason.</summary>
+public sealed class LinuxFilesFactAttribute : FactAttribute
+{
+    public override string? Skip
+    {
+        get => base.Skip ?? (OperatingSystem.IsLinux() ? null : "the lock, link and file-kind rules use Linux calls (statx, realpath, flock)");
+        set => base.Skip = value;
+    }
+}

@@ -1,0 +1,122 @@
+using System.Diagnostics;
+using FishBox.App;
+
+namespace FishBox.Tests.Game;
+
+/// <summary>
+/// The game never runs on a preferences file it cannot guard (exit 6 with the reason), takes the lock wherever
+/// a descriptor can be had, and leaves a file the player cannot read exactly as it is.
+/// </summary>
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+public sealed class UnguardedPreferencesTests : IDisposable
+{
+    private const string GoodFile = """{ "version": 1, "values": { "GoldKey": { "type": "int", "value": 7300 } } }""";
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("fishbox-guard-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    // how the file is made unguardable, the words the refusal must hold ({0} the file, {1} its lock)
+    public static TheoryData<string, string> Unguardable => new()
+    {
+        { "lock is a link into a missing folder", "{1} cannot be opened (No such file or directory)" },
+        { "file has a second name", "preferences file {0}: it has 2 names (hard links)" },
+    };
+
+    [UnixTheory]
+    [MemberData(nameof(Unguardable))]
+    public void A_file_that_cannot_be_guarded_is_refused_with_its_own_code_and_the_reason(string how, string words)
+    {
+        var prefs = Path.Combine(_folder, "prefs.json");
+        File.WriteAllText(prefs, GoodFile);
+        if (how.StartsWith("lock", StringComparison.Ordinal))
+            File.CreateSymbolicLink(prefs + ".lock", "missing/prefs.json.lock");
+        else
+            Run("ln", prefs, Path.Combine(_folder, "other.json"));
+
+        using var game = GameChild.Start(prefs);
+
+        Assert.Equal(SecondCopy.UnguardedExitCode, game.WaitForExit());
+        Assert.Contains(string.Format(System.Globalization.CultureInfo.InvariantCulture, words, prefs, prefs + ".lock"), game.Errors);
+        Assert.Contains($"(exit code {SecondCopy.UnguardedExitCode})", game.Errors);
+        Assert.Equal(GoodFile, File.ReadAllText(prefs));
+    }
+
+    [OrdinaryUserFact]
+    public void A_lock_file_left_by_root_still_keeps_a_second_copy_out()
+    {
+        var prefs = PrepareForNobody(GoodFile);
+        // One run with sudo left the lock file behind, owned by root and not writable by the player.
+        File.WriteAllText(prefs + ".lock", "");
+        var user = OrdinaryUser.Nobody(_folder);
+
+        using var first = GameChild.Start(prefs, user);
+        first.WaitForHome();
+        Assert.Equal("ok true", first.Ask("exists HomeView"));
+        using var second = GameChild.Start(prefs, user);
+        Assert.Equal(SecondCopy.ExitCode, second.WaitForExit());
+        Assert.Equal("ok", first.Ask("quit"));
+        Assert.Equal(0, first.WaitForExit());
+    }
+
+    [OrdinaryUserFact]
+    public void A_file_the_player_cannot_read_is_never_overwritten_and_the_player_is_told_why()
+    {
+        var prefs = PrepareForNobody(GoodFile);
+        Run("chown", "nobody:nogroup", prefs);
+        File.SetUnixFileMode(prefs, UnixFileMode.None);
+        var log = Path.Combine(_folder, "game.log");
+
+        using (var game = GameChild.Start(prefs, OrdinaryUser.Nobody(_folder), "--log", log))
+        {
+            game.WaitForHome();
+            Assert.Equal("ok Your gold can't be saved: prefs.json cannot be read (no permission to read it)", game.Ask("text TextTip.textLabel"));
+            Assert.Equal("ok", game.Ask("quit"));
+            Assert.Equal(0, game.WaitForExit());
+        }
+
+        Assert.Contains($"Preferences: {prefs} cannot be read (no permission to read it)", File.ReadAllText(log));
+        Assert.Equal(UnixFileMode.None, File.GetUnixFileMode(prefs));
+        Assert.Equal(GoodFile, File.ReadAllText(prefs));
+        Assert.Equal(["prefs.json", "prefs.json.lock"], Directory.GetFiles(_folder, "prefs.json*").Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
+    [OrdinaryUserFact]
+    public void A_file_in_a_folder_the_player_may_not_enter_is_never_touched_and_the_player_is_told_why()
+    {
+        var inner = Path.Combine(_folder, "closed");
+        Directory.CreateDirectory(inner);
+        var prefs = Path.Combine(inner, "prefs.json");
+        File.WriteAllText(prefs, GoodFile);
+        PrepareForNobody(GoodFile);
+        Run("chown", "-R", "nobody:nogroup", inner);
+        File.SetUnixFileMode(inner, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+
+        using (var game = GameChild.Start(prefs, OrdinaryUser.Nobody(_folder)))
+        {
+            game.WaitForHome();
+            Assert.Equal("ok Your gold can't be saved: prefs.json cannot be read (no permission to look into closed)", game.Ask("text TextTip.textLabel"));
+            Assert.Equal("ok", game.Ask("quit"));
+            Assert.Equal(0, game.WaitForExit());
+        }
+
+        Assert.Equal(GoodFile, File.ReadAllText(prefs));
+        Assert.Equal(["prefs.json"], Directory.GetFiles(inner).Select(Path.GetFileName));
+    }
+
+    /// <summary>A folder "nobody" may write in, holding the preferences file.</summary>
+    private string PrepareForNobody(string content)
+    {
+        File.SetUnixFileMode(_folder, (UnixFileMode)0x1FF);
+        var prefs = Path.Combine(_folder, "prefs.json");
+        File.WriteAllText(prefs, content);
+        return prefs;
+    }
+
+    private static void Run(string command, params string[] arguments)
+    {
+        using var process = Process.Start(command, arguments);
+        process.WaitForExit();
+        Assert.Equal(0, process.ExitCode);
+    }
+}
