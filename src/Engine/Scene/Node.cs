@@ -85,13 +85,8 @@ public sealed class Node : EngineObject
     /// <summary>For a UI node this is derived from its layout rectangle (the pivot's place in the parent).</summary>
     public Vector3 LocalPosition
     {
-        get
-        {
-            if (Rect is null)
-                return _localPosition;
-            var p = Rect.LocalPivotPosition;
-            return new Vector3(p.X, p.Y, _localPosition.Z);
-        }
+        // A plain node's read stays small enough to be inlined where tweens read it every frame.
+        get => Rect is null ? _localPosition : PivotPosition(Rect);
         set
         {
             _localPosition = value;
@@ -99,6 +94,12 @@ public sealed class Node : EngineObject
             // The UI node's work comes last, so for a plain node the setter is just the store and the bump.
             Rect?.SetLocalPivotPosition(new Vector2(value.X, value.Y));
         }
+    }
+
+    private Vector3 PivotPosition(RectTransform rect)
+    {
+        var p = rect.LocalPivotPosition;
+        return new Vector3(p.X, p.Y, _localPosition.Z);
     }
 
     /// <summary>The scale relative to the parent.</summary>

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace FishBox.Engine.Tweening;
 
 /// <summary>The easing curves as functions of progress 0..1.</summary>
@@ -18,7 +20,7 @@ public static class Easing
         switch (ease)
         {
             case Ease.OutQuad:
-                return t * (2f - t);
+                return OutQuad(t);
             case Ease.Linear:
                 return t;
             case Ease.InSine:
@@ -89,6 +91,15 @@ public static class Easing
                 return t * (2f - t);
         }
     }
+
+    /// <summary>
+    /// <see cref="Evaluate"/> for <paramref name="t"/> already in 0..1, as a tween's update has it: the default
+    /// curve, which most tweens use, is worked out in line (it is exact at both ends unclamped).
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static float InRange(Ease ease, float t) => ease == Ease.OutQuad ? OutQuad(t) : Evaluate(ease, t);
+
+    private static float OutQuad(float t) => t * (2f - t);
 
     private static float OutBounce(float t)
     {

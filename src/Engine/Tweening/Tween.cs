@@ -103,7 +103,7 @@ public abstract class Tween : Playable
         {
             if (local >= Duration)
                 return Finish();
-            Write(Easing.Evaluate(Ease, local / Duration));
+            Write(Easing.InRange(Ease, local / Duration));
         }
         else if (!AdvanceLoops(local))
         {
@@ -138,7 +138,7 @@ public abstract class Tween : Playable
             return false;
         var progress = Math.Clamp((local - cycles * Duration) / Duration, 0f, 1f);
         var backwards = LoopType == LoopType.Yoyo && cycles % 2f == 1f;
-        Write(Easing.Evaluate(Ease, backwards ? 1f - progress : progress));
+        Write(Easing.InRange(Ease, backwards ? 1f - progress : progress));
         if (Loops < 0 && cycles >= 2f)
             Time -= MathF.Floor(cycles / 2f) * 2f * Duration; // keeps endless loops precise; an even shift keeps the direction
         return true;

@@ -20,7 +20,6 @@ internal sealed class TweenRunner
 
     // Where the walk of an update is, for its handler.
     private int _stepping;
-    private int _firstGone;
 
     /// <summary>Live tweens and sequences at top level, waiting or playing.</summary>
     internal int PlayingCount
@@ -211,39 +210,42 @@ internal sealed class TweenRunner
     private int StepAll(float deltaTime)
     {
         var count = _count;
-        _firstGone = count;
-        _stepping = 0;
-        while (_stepping < count)
+        var firstGone = count;
+        var from = 0;
+        while (from < count)
         {
             try
             {
-                StepFrom(_stepping, count, deltaTime);
+                firstGone = Math.Min(firstGone, StepFrom(from, count, deltaTime));
                 break;
             }
             catch (Exception e)
             {
                 Log.Unhandled(e, "a tween (it is killed)");
                 End(_live[_stepping], complete: false);
-                _firstGone = Math.Min(_firstGone, _stepping);
-                _stepping++;
+                // What left before the throw is not known: the packing starts where this part of the walk did.
+                firstGone = Math.Min(firstGone, from);
+                from = _stepping + 1;
             }
         }
-        return _firstGone;
+        return firstGone;
     }
 
-    private void StepFrom(int from, int count, float deltaTime)
+    private int StepFrom(int from, int count, float deltaTime)
     {
         // Growing the list meanwhile copies it: the first count members stay where they are in this array too.
         var live = _live;
+        var firstGone = count;
         for (var i = from; i < count; i++)
         {
             _stepping = i;
             var member = live[i];
             if (IsTopLevel(member))
                 Step(member, deltaTime);
-            if (i < _firstGone && !IsTopLevel(member))
-                _firstGone = i;
+            if (firstGone == count && !IsTopLevel(member))
+                firstGone = i;
         }
+        return firstGone;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
