@@ -14,6 +14,9 @@ public abstract class Tween : Playable
     internal Ease Ease = Ease.OutQuad;
     internal LoopType LoopType;
     internal bool Started;
+
+    // Started, one play and no update callback: then an update between the delay and the end is the write alone.
+    private bool _plain;
     internal int Loops = 1;
     internal float Delay;
     internal Action? UpdateCallback;
@@ -45,6 +48,7 @@ public abstract class Tween : Playable
         {
             Loops = count < 0 ? -1 : Math.Max(count, 1);
             LoopType = type;
+            UpdatePlain();
         }
         return this;
     }
@@ -81,7 +85,10 @@ public abstract class Tween : Playable
     public Tween OnUpdate(Action callback)
     {
         if (IsAlive)
+        {
             UpdateCallback = callback;
+            UpdatePlain();
+        }
         return this;
     }
 
@@ -89,29 +96,20 @@ public abstract class Tween : Playable
     public void Kill(bool complete = false) =>
         KillIfAlive(complete, "Tweens: a tween inside a sequence ends with its sequence; kill the sequence instead.");
 
-    // Each kind's Advance is this, inlined where the kind is known, so the kind's write is a direct call.
+    // Each kind's Advance is this, inlined where the kind is known, so the kind's write is a direct call. Most
+    // updates of most tweens are the plain case; the rest (the start, the end, loops, update callbacks) go
+    // through PlayFully.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private protected bool Play(float time)
     {
         Time = time;
-        if (time < Delay)
-            return false;
-        if (!Started)
-            Begin();
         var local = time - Delay;
-        if (Loops == 1)
+        if (_plain && local >= 0f && local < Duration)
         {
-            if (local >= Duration)
-                return Finish();
             Write(Easing.InRange(Ease, local / Duration));
+            return false;
         }
-        else if (!AdvanceLoops(local))
-        {
-            return Finish();
-        }
-        if (UpdateCallback is not null)
-            TweenRunner.Invoke(UpdateCallback, "a tween's update callback");
-        return false;
+        return PlayFully(local);
     }
 
     /// <summary>Puts the value where the last repetition ends.</summary>
@@ -127,6 +125,27 @@ public abstract class Tween : Playable
 
     /// <summary>Writes the value at eased progress <paramref name="e"/>: exactly the start at 0, exactly the end at 1.</summary>
     private protected abstract void Write(float e);
+
+    private bool PlayFully(float local)
+    {
+        if (local < 0f)
+            return false;
+        if (!Started)
+            Begin();
+        if (Loops == 1)
+        {
+            if (local >= Duration)
+                return Finish();
+            Write(Easing.InRange(Ease, local / Duration));
+        }
+        else if (!AdvanceLoops(local))
+        {
+            return Finish();
+        }
+        if (UpdateCallback is not null)
+            TweenRunner.Invoke(UpdateCallback, "a tween's update callback");
+        return false;
+    }
 
     /// <summary>False when the last repetition has ended.</summary>
     private bool AdvanceLoops(float local)
@@ -156,6 +175,9 @@ public abstract class Tween : Playable
     private void Begin()
     {
         Started = true;
+        UpdatePlain();
         ReadStart();
     }
+
+    private void UpdatePlain() => _plain = Started && Loops == 1 && UpdateCallback is null;
 }

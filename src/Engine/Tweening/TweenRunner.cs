@@ -240,25 +240,27 @@ internal sealed class TweenRunner
         {
             _stepping = i;
             var member = live[i];
-            if (IsTopLevel(member))
-                Step(member, deltaTime);
-            if (firstGone == count && !IsTopLevel(member))
-                firstGone = i;
+            if (!IsTopLevel(member) || !Step(member, deltaTime))
+                firstGone = Math.Min(firstGone, i);
         }
         return firstGone;
     }
 
+    /// <summary>Plays a live top-level member; false once it has ended (it cannot have joined a sequence meanwhile).</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void Step(Playable member, float deltaTime)
+    private bool Step(Playable member, float deltaTime)
     {
         if (member.WatchedIsGone)
         {
             End(member, complete: false);
-            return;
+            return false;
         }
         member.State = PlayState.Playing;
-        if (member.Advance(member.Time + deltaTime) && member.State == PlayState.Playing)
+        if (!member.Advance(member.Time + deltaTime))
+            return member.IsAlive;
+        if (member.State == PlayState.Playing)
             Finish(member);
+        return false;
     }
 
     // Packs the rest to the front in their order; nothing here runs a callback.
