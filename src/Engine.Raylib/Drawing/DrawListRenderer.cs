@@ -49,6 +49,9 @@ public sealed class DrawListRenderer : IDisposable
     /// <summary>Whether a plain sprite fills only its texture's occupied cells; off, its whole quad (to compare the two).</summary>
     public bool TrimmingEnabled { get; set; } = true;
 
+    /// <summary>Whether a picture that has a polar mesh is drawn as its vertex-coloured cells; off, as its texture (to compare the two).</summary>
+    public bool MeshesEnabled { get; set; } = true;
+
     /// <summary>How many commands the cached pictures hold (0: none).</summary>
     public int CachedCommands => _policy.Count + _overlayPolicy.End - _overlayPolicy.Start;
 
@@ -186,6 +189,13 @@ public sealed class DrawListRenderer : IDisposable
             return;
         }
 
+        if (MeshesEnabled && gpu.Mesh is { } mesh && PlainColour(command.Material))
+        {
+            _binder.UseProgram(ShaderLibrary.VertexColour);
+            MeshBatch.Draw(mesh, toPixels, local, tint);
+            return;
+        }
+
         var cover = TrimmingEnabled && KeepsAlpha(command.Material) ? gpu.Cover : null;
         var quads = cover?.Quads(SpriteCover.SampledLevel(toPixels, local.Width, local.Height, texture.Width, texture.Height, cover.Levels));
         if (quads is null)
@@ -196,6 +206,10 @@ public sealed class DrawListRenderer : IDisposable
 
         QuadBatch.DrawCells(texture.Id, toPixels, local, quads, tint);
     }
+
+    /// <summary>Programs that draw the texel times the tint and nothing else, which a picture's vertex-coloured cells can stand for.</summary>
+    private static bool PlainColour(Material? material) =>
+        material is null or { ShaderName: Shaders.UiDefault or Shaders.SpritesDefault };
 
     /// <summary>Programs whose alpha is the texel's times the tint, so a texel of alpha 0 leaves the pixel as it was.</summary>
     private static bool KeepsAlpha(Material? material) =>
