@@ -18,10 +18,12 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // Before anything opens a file: a closed descriptor 0-2 would be taken by it.
+        StandardStreams.Prepare();
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         if (CommandLineGate.Check(args, Console.Out, Console.Error, out var given) is { } exit)
-            return exit;
+            return Printed(exit);
         var options = CommandLine.Parse(args);
         using var prefsLock = SecondCopy.TakeLock(options, given);
         if (prefsLock is { HeldElsewhere: true })
@@ -85,11 +87,11 @@ public static class Program
         }
 
         if (given.Has(GameOptions.ExitWhenInteractive))
-            return StartupClock.RunUntilInteractive(host, Console.Out);
+            return Printed(StartupClock.RunUntilInteractive(host, Console.Out));
         if (given.TryGet(GameOptions.Stats, out var statsSeconds))
         {
             var window = backend as RaylibBackend;
-            return FrameStats.Run(host, statsSeconds, () => window?.LastFlushAndSwapTicks ?? 0, Console.Out);
+            return Printed(FrameStats.Run(host, statsSeconds, () => window?.LastFlushAndSwapTicks ?? 0, Console.Out));
         }
         if (given.TryGet(GameOptions.Monkey, out var events))
             return RunMonkey(host, backend, events, given.GetOr(GameOptions.Seed, 1));
@@ -106,12 +108,19 @@ public static class Program
         return 0;
     }
 
+    /// <summary>The exit code of a run whose printed figures or text are all it is for (--help, --version, --stats, --exit-when-interactive).</summary>
+    private static int Printed(int exit)
+    {
+        Console.Out.Flush();
+        return exit == 0 && StandardStreams.OutputLost ? ExitCodes.LostOutput : exit;
+    }
+
     /// <summary>The driver answers in UTF-8 lines ending in "\n" on every system: Windows would give a redirected stream its OEM code page, which has no "×".</summary>
     private static int RunDriver(EngineHost host, bool headless)
     {
         var utf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
-        using var input = new StreamReader(Console.OpenStandardInput(), utf8);
-        using var output = new StreamWriter(Console.OpenStandardOutput(), utf8) { AutoFlush = true, NewLine = "\n" };
+        using var input = new StreamReader(StandardStreams.OpenInput(), utf8);
+        using var output = new StreamWriter(StandardStreams.OpenOutput(), utf8) { AutoFlush = true, NewLine = "\n" };
         return new AutomationDriver(host, input, output, realTime: !headless).Run();
     }
 

@@ -121,10 +121,19 @@ public sealed class GameProcess : IDisposable
         return answer.Result;
     }
 
-    /// <summary>Waits for the game to end after its input closed or it crashed; its exit code (a signal's is 128 + its number).</summary>
-    public int WaitForExit()
+    /// <summary>Sends one command and reads no answer: the game may end while it runs.</summary>
+    public void Post(string command)
     {
-        Assert.True(_process.WaitForExit(20_000), "The game did not exit." + Diagnostics());
+        _process.StandardInput.WriteLine(command);
+        _process.StandardInput.Flush();
+    }
+
+    /// <summary>Waits for the game to end on its own (its input closed, the display lost, a crash); its exit code (a signal's is 128 + its number).</summary>
+    public int WaitForExit(double timeoutSeconds = 20)
+    {
+        Assert.True(_process.WaitForExit(TimeSpan.FromSeconds(timeoutSeconds)), $"The game did not exit within {timeoutSeconds} s.{Diagnostics()}");
+        // The wait without a limit also waits for the last lines of standard error.
+        _process.WaitForExit();
         return _process.ExitCode;
     }
 

@@ -1,7 +1,7 @@
 namespace FishBox.Engine.Raylib.Capture;
 
 /// <summary>Writes what has been drawn this frame to a PNG file.</summary>
-public static class ScreenCapture
+public static unsafe class ScreenCapture
 {
     /// <summary>
     /// Call after the frame's drawing and before the buffers swap. Returns an error message naming
@@ -26,7 +26,27 @@ public static class ScreenCapture
         var image = ReadFrameBuffer();
         try
         {
-            return Raylib_cs.Raylib.ExportImage(image, path) ? null : "Screenshot could not be written to " + path;
+            // Encoded here and written by the game: the library's own file writing reports success on a full disk.
+            var size = 0;
+            byte* png;
+            fixed (byte* type = ".png\0"u8)
+            {
+                png = Raylib_cs.Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+            }
+
+            if (png is null || size <= 0)
+            {
+                return "Screenshot could not be encoded for " + path;
+            }
+
+            try
+            {
+                return PngFile.Write(path, new ReadOnlySpan<byte>(png, size));
+            }
+            finally
+            {
+                Raylib_cs.Raylib.MemFree(png);
+            }
         }
         finally
         {

@@ -20,7 +20,8 @@ public static class ScreenshotFolder
             return pictures;
         }
 
-        var preferencesFolder = Path.GetDirectoryName(PreferencesLocation.Resolve(null)) ?? ".";
+        // Beside the preferences in use (--prefs, FISHBOX_PREFS), not in a default folder the run never asked for.
+        var preferencesFolder = Path.GetDirectoryName(Preferences.FilePath ?? PreferencesLocation.Resolve(null)) ?? ".";
         return Path.Combine(preferencesFolder, "screenshots");
     }
 }

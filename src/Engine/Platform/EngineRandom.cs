@@ -9,7 +9,14 @@ public static class EngineRandom
     private static Random _random = new();
 
     /// <summary>Restarts the sequence from <paramref name="seed"/>.</summary>
-    public static void Seed(int seed) => _random = new Random(seed);
+    public static void Seed(int seed) => _random = Seeded(seed);
+
+    /// <summary>
+    /// A generator that replays the same numbers for the same seed, and other numbers for every other seed: the
+    /// system's seeded generator takes a seed's magnitude only, so a negative seed gets a sequence of its own,
+    /// that of <c>~seed</c> turned half a turn. Seeds from 0 up play as they always did.
+    /// </summary>
+    public static Random Seeded(int seed) => seed >= 0 ? new Random(seed) : new HalfTurnedRandom(~seed);
 
     /// <summary>An integer with <paramref name="min"/> ≤ result &lt; <paramref name="maxExclusive"/>; <paramref name="min"/> when both are equal.</summary>
     public static int Range(int min, int maxExclusive)

@@ -58,7 +58,7 @@ public sealed class Monkey
         _backend = backend;
         _events = events;
         _seed = seed;
-        _random = new Random(seed);
+        _random = EngineRandom.Seeded(seed);
         _onResetFishBox = _ => _popsForBox = 0;
     }
 

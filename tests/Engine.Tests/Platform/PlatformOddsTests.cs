@@ -30,6 +30,24 @@ public class PlatformOddsTests
         Assert.Equal(first, second);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(int.MaxValue)]
+    public void A_negative_seed_plays_its_own_numbers_and_a_positive_one_those_it_always_did(int seed)
+    {
+        static int[] Draw(Random random) => Enumerable.Range(0, 20).Select(_ => random.Next(0, 1000)).ToArray();
+        var positive = Draw(EngineRandom.Seeded(seed));
+
+        Assert.Equal(Draw(new Random(seed)), positive);
+        Assert.NotEqual(positive, Draw(EngineRandom.Seeded(-seed)));
+        Assert.Equal(Draw(EngineRandom.Seeded(-seed)), Draw(EngineRandom.Seeded(-seed)));
+        // ~seed is the negative seed drawn from the positive one's own sequence, half a turn on.
+        Assert.NotEqual(positive, Draw(EngineRandom.Seeded(~seed)));
+        var negative = EngineRandom.Seeded(~seed);
+        Assert.All(Enumerable.Range(0, 10_000).Select(_ => negative.Next(0, 3)), n => Assert.InRange(n, 0, 2));
+    }
+
     [Fact]
     public void The_desktop_bridge_reports_no_Android_runtime()
     {

@@ -115,6 +115,34 @@ public class ExitSettlementTests
         }
     }
 
+    [UnixFact]
+    public void Answers_nobody_reads_end_the_driver_with_the_shown_reward_paid()
+    {
+        var prefs = GameBootRig.NewPrefsFile();
+        try
+        {
+            using var game = GameChild.Start(prefs);
+            game.WaitForHome();
+            Assert.Equal("ok", game.Ask("tap HomeView.startBtn"));
+            Assert.Equal("ok", game.Ask("wait 0.5"));
+            var before = int.Parse(game.Ask("pref GoldKey")[3..], CultureInfo.InvariantCulture);
+            Assert.Equal("ok", game.Ask("tap GameView.gameManager.openBtn"));
+            var reward = int.Parse(game.Ask("text SettlementPop.goldText")["ok ×".Length..], CultureInfo.InvariantCulture);
+            Assert.Equal("ok", game.Ask("wait " + MidFlight.ToString(CultureInfo.InvariantCulture)));
+
+            game.StopReadingAnswers();
+            game.Post("pref GoldKey");
+
+            Assert.Equal(7, game.WaitForExit());
+            Assert.Contains("cannot be written to standard output", game.Errors, StringComparison.Ordinal);
+            Assert.Equal(before + reward, NextStartGold(prefs));
+        }
+        finally
+        {
+            GameBootRig.DeletePrefs(prefs);
+        }
+    }
+
     /// <summary>The turn is where the test says it is: nothing paid before the landing, the coins only in flight.</summary>
     private static void AssertMoment(GameBootRig rig, float secondsAfterTap, int before, int reward)
     {

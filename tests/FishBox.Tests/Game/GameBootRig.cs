@@ -75,7 +75,8 @@ public sealed class GameBootRig : IDisposable
     /// <summary>Sends driver commands (one a line) to the running game; returns the answers.</summary>
     public string[] Drive(params string[] commands)
     {
-        using var input = new StringReader(string.Join('\n', commands) + "\n");
+        // No commands is an input that ends at once: a lone "\n" would be a blank line, which gets an answer.
+        using var input = new StringReader(string.Concat(commands.Select(c => c + "\n")));
         using var output = new StringWriter();
         new AutomationDriver(Game.Host.Host, input, output, realTime: false).Run();
         return output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);

@@ -51,6 +51,16 @@ internal sealed class GameChild : IDisposable
         return _process.StandardOutput.ReadLine() ?? "(no answer)";
     }
 
+    /// <summary>Closes the reading end of the child's standard output: its next answer cannot be delivered.</summary>
+    public void StopReadingAnswers() => _process.StandardOutput.Close();
+
+    /// <summary>Sends a command without waiting for its answer.</summary>
+    public void Post(string command)
+    {
+        _process.StandardInput.WriteLine(command);
+        _process.StandardInput.Flush();
+    }
+
     /// <summary>The scene file loads on a worker while frames race ahead, so the boot is waited for, not counted.</summary>
     public void WaitForHome()
     {

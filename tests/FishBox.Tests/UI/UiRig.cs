@@ -23,7 +23,8 @@ public sealed class UiRig : IDisposable
     private static readonly string[] SceneFiles =
     [
         "Scenes/Game.json", "Sprites/white.png", "Sprites/white.sprite.json", "Sprites/coin.png",
-        "Sprites/coin.sprite.json", "Material/UIImageGrey.mat.json",
+        "Sprites/coin.sprite.json", "Material/UIImageGrey.mat.json", "Sprites/focus_ring.png",
+        "Sprites/focus_ring.sprite.json", "Sprites/focus_ring_round.png", "Sprites/focus_ring_round.sprite.json",
     ];
 
     private readonly string _root;

@@ -1,0 +1,80 @@
+using System.Diagnostics;
+
+namespace FishBox.Tests.Reliability;
+
+/// <summary>
+/// The real program with its standard streams closed or on a device that takes nothing, as a shell leaves
+/// them: it never crashes, never writes its log into one of its own files, and says when output that is the
+/// point of the run (the driver's answers, --help, --version) was lost.
+/// </summary>
+public class StandardStreamsTests
+{
+    private const int LostOutput = 7;
+
+    public static TheoryData<string, string, string, int> Cases() => new()
+    {
+        // options, redirections, standard input, exit code
+        { "--headless --frames 30", "2>&-", "", 0 },
+        { "--headless --frames 30", "0<&- 1>&- 2>&-", "", 0 },
+        { "--headless --driver", "1>&- 2>&-", "wait 1\nquit\n", 0 },
+        { "--headless --driver", "0<&-", "", 0 },
+        { "--headless --driver", "0<&- 2>&-", "", 0 },
+        { "--help", ">/dev/full", "", LostOutput },
+        { "--version", ">/dev/full", "", LostOutput },
+        { "--headless --exit-when-interactive", ">/dev/full", "", LostOutput },
+        // The monkey plays on a file of its own: the player's stays as it is.
+        { "--headless --monkey 30", ">/dev/full", "", 0 },
+        { "--headless --frames 30", "2>/dev/full", "", 0 },
+        { "--headless --driver", ">/dev/full", "wait 1\nquit\n", LostOutput },
+    };
+
+    [DevFullTheory]
+    [MemberData(nameof(Cases))]
+    public void Closed_or_full_streams_cost_the_output_never_the_game_or_its_files(string options, string redirections, string input, int exitCode)
+    {
+        var folder = Directory.CreateTempSubdirectory("fishbox-streams-");
+        try
+        {
+            var prefs = Path.Combine(folder.FullName, "prefs.json");
+            // A file from an earlier run that won a turn, which this one has no reason to change.
+            Assert.Equal(0, Run(prefs, "--headless --driver", "", "wait 2\ntap HomeView.startBtn\nwait 1\ntap GameView.gameManager.openBtn\nwait 3\nquit\n").Exit);
+            var before = File.ReadAllBytes(prefs);
+
+            var (exit, errors) = Run(prefs, options, redirections, input);
+
+            Assert.True(exitCode == exit, $"exit {exit}, expected {exitCode}; standard error:\n{errors}");
+            Assert.DoesNotContain("Unhandled exception", errors, StringComparison.Ordinal);
+            Assert.Equal(before, File.ReadAllBytes(prefs));
+            Assert.Equal(0, new FileInfo(prefs + ".lock").Length);
+            if (exitCode == LostOutput)
+                Assert.Matches("standard output cannot be written|cannot be written to standard output", errors);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    /// <summary>Runs the game through sh with <paramref name="redirections"/>; returns its code and what reached standard error.</summary>
+    private static (int Exit, string Errors) Run(string prefs, string options, string redirections, string input)
+    {
+        var start = new ProcessStartInfo("/bin/sh")
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add("-c");
+        start.ArgumentList.Add($"exec dotnet \"$0\" {(options.Contains("--monkey", StringComparison.Ordinal) ? "" : "--prefs \"$1\"")} {options} {redirections}");
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "FishBox.dll"));
+        start.ArgumentList.Add(prefs);
+        using var game = Process.Start(start)!;
+        var output = game.StandardOutput.ReadToEndAsync();
+        var errors = game.StandardError.ReadToEndAsync();
+        game.StandardInput.Write(input);
+        game.StandardInput.Close();
+        Assert.True(game.WaitForExit(60_000), "the game should end by itself");
+        return (game.ExitCode, output.Result + errors.Result);
+    }
+}
