@@ -1,5 +1,6 @@
 using FishBox.Engine.Audio;
 using FishBox.Engine.Hosting;
+using FishBox.Engine.Input;
 using FishBox.Engine.Platform;
 using FishBox.Engine.Rendering;
 
@@ -25,6 +26,11 @@ public sealed class FixedStepBackend(IBackend inner) : IBackend
     public void Idle() => inner.Idle();
 
     public void PressKey(Key key) => inner.PressKey(key);
+
+    // A real pad's sticks would move the focus: none is seen.
+    public PadState ReadPad() => PadState.None;
+
+    public void PressPad(PadState state) => inner.PressPad(state);
 
     public bool TryReadQueuedPointer(float canvasWidth, float canvasHeight, out PointerState pointer)
     {
