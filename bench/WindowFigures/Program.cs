@@ -46,7 +46,8 @@ public static class Program
         GameBoot.Prefetch();
         var size = (Option(args, "--window") ?? "1280x720").Split('x');
         var (width, height) = (int.Parse(size[0], Inv), int.Parse(size[^1], Inv));
-        var backend = new TimedBackend(new RaylibBackend(width, height, display: display) { LayerCaching = !args.Contains("--no-layer-cache"), SpriteTrimming = !args.Contains("--no-sprite-trimming"), PictureMeshes = !args.Contains("--no-meshes") });
+        var window = new RaylibBackend(width, height, display: display) { LayerCaching = !args.Contains("--no-layer-cache"), SpriteTrimming = !args.Contains("--no-sprite-trimming"), PictureMeshes = !args.Contains("--no-meshes") };
+        var backend = new TimedBackend(window);
         var windowOpen = DateTime.Now - processStart;
         using var host = new EngineHost(backend);
         if (!GameBoot.Start(options))
@@ -82,8 +83,10 @@ public static class Program
 
         Drive(host, "tap HomeView.startBtn", "wait 1");
         var game = Sample.Take(backend);
+        var recordings = window.LayerRecordings;
         Drive(host, "wait " + seconds.ToString(Inv));
         game.Report("game view (chest, sunburst, water light, swaying line)", backend);
+        Console.WriteLine(string.Format(Inv, "  cached background drawn anew: {0} times", window.LayerRecordings - recordings));
 
         var inFlight = Sample.Zero;
         var popOpen = Sample.Zero;

@@ -111,6 +111,9 @@ public sealed class RaylibBackend : IBackend
         set => _renderer.MeshesEnabled = value;
     }
 
+    /// <summary>How many times a cached background picture has been drawn so far.</summary>
+    public long LayerRecordings => _renderer.LayerRecordings;
+
     /// <summary>How many leading commands of the last frame came from the cached picture.</summary>
     public int CachedCommands => _renderer.CachedCommands;
 
