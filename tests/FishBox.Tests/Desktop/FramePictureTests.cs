@@ -53,6 +53,7 @@ public sealed class FramePictureTests : IDisposable
     public void Dispose()
     {
         GameTestHost.ResetGameState();
+        RaylibImageDecoder.Screen = null;
         // Failing frames stay for a look; a clean run leaves nothing.
         if (_folder.GetFiles("*.png").Length == 0 || Environment.GetEnvironmentVariable("FISHBOX_WRITE_FRAME_REFERENCES") == "1")
             _folder.Delete(recursive: true);
