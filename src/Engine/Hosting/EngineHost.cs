@@ -64,7 +64,7 @@ public sealed class EngineHost : IDisposable
             RunFrame();
     }
 
-    /// <summary>Runs one frame: time, input, pointer events, the main-thread queue, starts, updates, routines, timed calls, tweens, scene loads, drawing, end-of-frame destruction, sound, the preferences' flush, present.</summary>
+    /// <summary>Runs one frame, its steps in the order the class describes.</summary>
     public void RunFrame()
     {
         ExitPath.EnterFrame();
