@@ -24,6 +24,7 @@ public sealed class FramePictureTests : IDisposable
     private const string ReferenceFolder = "tests/FishBox.Tests/Desktop/Frames";
 
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("fishbox-frames-");
+    private bool _keepFrames;
 
     [WindowFact]
     public void The_home_and_game_views_draw_the_pictures_they_always_have()
@@ -47,15 +48,17 @@ public sealed class FramePictureTests : IDisposable
                 failures.Add($"{name}: {sunburst} pixels of the sunburst differ by more than {SunburstTolerance}, {elsewhere} elsewhere by more than {Tolerance} (frame kept at {path})");
         }
 
+        _keepFrames = failures.Count > 0;
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
     public void Dispose()
     {
         GameTestHost.ResetGameState();
+        ProcessState.Reset();
         RaylibImageDecoder.Screen = null;
-        // Failing frames stay for a look; a clean run leaves nothing.
-        if (_folder.GetFiles("*.png").Length == 0 || Environment.GetEnvironmentVariable("FISHBOX_WRITE_FRAME_REFERENCES") == "1")
+        // Frames that differ stay for a look; otherwise nothing is left.
+        if (!_keepFrames)
             _folder.Delete(recursive: true);
     }
 
@@ -64,7 +67,28 @@ public sealed class FramePictureTests : IDisposable
     {
         DisplayLock.Acquire();
         GameTestHost.ResetGameState();
+        ProcessState.Reset();
         Log.OutputEnabled = false;
+        var problems = new List<string>();
+        void Record(LogLevel level, string text)
+        {
+            if (level >= LogLevel.Warning)
+                problems.Add(text);
+        }
+
+        Log.Produced += Record;
+        try
+        {
+            Play(shots, problems);
+        }
+        finally
+        {
+            Log.Produced -= Record;
+        }
+    }
+
+    private void Play(List<(string Name, string Path, DrawList List)> shots, List<string> problems)
+    {
         var options = CommandLine.Parse(["--prefs", Path.Combine(_folder.FullName, "prefs.json")]);
         options.Apply();
         var display = DisplayProbe.Connect();
@@ -72,7 +96,7 @@ public sealed class FramePictureTests : IDisposable
         Resources.EarlyImageDecoder = RaylibImageDecoder.Instance;
         var backend = new FixedStepBackend(new RaylibBackend(1280, 720, display: display));
         using var host = new EngineHost(backend);
-        Assert.True(GameBoot.Start(options), "the first scene should load");
+        Assert.True(GameBoot.Start(options), "the first scene should load: " + string.Join("\n", problems));
         for (var frame = 0; !Active("HomeView"); frame++)
         {
             Assert.True(frame < 3600, "the home view did not open within a minute of frames");
