@@ -46,17 +46,26 @@ public sealed class UnguardedPreferencesTests : IDisposable
     public void A_lock_file_left_by_root_still_keeps_a_second_copy_out()
     {
         var prefs = PrepareForNobody(GoodFile);
-        // One run with sudo left the lock file behind, owned by root and not writable by the player.
-        File.WriteAllText(prefs + ".lock", "");
         var user = OrdinaryUser.Nobody(_folder);
+        // One run with sudo left the lock file behind, owned by root and not writable by the player; or a FIFO
+        // stands there, which a read-only open would wait on for ever.
+        foreach (var leftBehind in new[] { "a plain file", "a FIFO" })
+        {
+            File.Delete(prefs + ".lock");
+            if (leftBehind == "a FIFO")
+                Run("mkfifo", "-m", "644", prefs + ".lock");
+            else
+                File.WriteAllText(prefs + ".lock", "");
 
-        using var first = GameChild.Start(prefs, user);
-        first.WaitForHome();
-        Assert.Equal("ok true", first.Ask("exists HomeView"));
-        using var second = GameChild.Start(prefs, user);
-        Assert.Equal(SecondCopy.ExitCode, second.WaitForExit());
-        Assert.Equal("ok", first.Ask("quit"));
-        Assert.Equal(0, first.WaitForExit());
+            using var first = GameChild.Start(prefs, user);
+            var started = Task.Run(() => first.Ask("exists HomeView"));
+            Assert.True(started.Wait(60_000), $"with {leftBehind} in the lock's place the game should start, not wait");
+            first.WaitForHome();
+            using var second = GameChild.Start(prefs, user);
+            Assert.Equal(SecondCopy.ExitCode, second.WaitForExit());
+            Assert.Equal("ok", first.Ask("quit"));
+            Assert.Equal(0, first.WaitForExit());
+        }
     }
 
     [OrdinaryUserFact]
