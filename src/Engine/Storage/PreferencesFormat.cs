@@ -127,9 +127,13 @@ internal static class PreferencesFormat
         foreach (var entry in entries.EnumerateObject())
         {
             if (values.ContainsKey(entry.Name) || droppedKeys.Contains(entry.Name))
+            {
                 twice.Add(entry.Name);
+            }
             else if (TryReadEntry(entry.Value, out var value, out var problem))
+            {
                 values[entry.Name] = value;
+            }
             else
             {
                 droppedKeys.Add(entry.Name);

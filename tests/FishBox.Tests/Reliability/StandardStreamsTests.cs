@@ -55,6 +55,37 @@ public class StandardStreamsTests
         }
     }
 
+    [UnixFact]
+    public void Answers_sent_to_a_file_stay_there_beside_what_is_written_around_them()
+    {
+        // A stream that wrote at a position of its own left the file's offset behind: the shell's next line, or a
+        // log line on standard error sent to the same file, landed over the answers.
+        var folder = Directory.CreateTempSubdirectory("fishbox-answers-");
+        try
+        {
+            var answers = Path.Combine(folder.FullName, "answers.txt");
+            var start = new ProcessStartInfo("/bin/sh") { RedirectStandardInput = true, UseShellExecute = false };
+            start.ArgumentList.Add("-c");
+            start.ArgumentList.Add("{ echo before; dotnet \"$0\" --prefs \"$1\" --headless --driver 2>&1; echo after; } > \"$2\"");
+            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "FishBox.dll"));
+            start.ArgumentList.Add(Path.Combine(folder.FullName, "prefs.json"));
+            start.ArgumentList.Add(answers);
+            using (var game = Process.Start(start)!)
+            {
+                game.StandardInput.Write("pref GoldKey\nfly away\nquit\n");
+                game.StandardInput.Close();
+                Assert.True(game.WaitForExit(60_000), "the game should end by itself");
+            }
+
+            var lines = File.ReadAllLines(answers).Where(line => !line.StartsWith('[')).ToArray();
+            Assert.Equal(["before", "ok (none)", "error unknown command 'fly'", "ok", "after"], lines);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
     /// <summary>Runs the game through sh with <paramref name="redirections"/>; returns its code and what reached standard error.</summary>
     private static (int Exit, string Errors) Run(string prefs, string options, string redirections, string input)
     {
