@@ -90,6 +90,45 @@ public sealed class UnguardedPreferencesTests : IDisposable
         Assert.Equal(["prefs.json", "prefs.json.lock"], Directory.GetFiles(_folder, "prefs.json*").Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
+    // the files a run with sudo left (all root's, mode 600), the one the notice names
+    public static TheoryData<string[], string> UnreadableValues => new()
+    {
+        { ["prefs.json.tmp", "prefs.json.bak"], "prefs.json.tmp" },
+        { ["prefs.json.bak"], "prefs.json.bak" },
+        { ["prefs.json corrupt", "prefs.json.bak"], "prefs.json.bak" },
+    };
+
+    [OrdinaryUserTheory]
+    [MemberData(nameof(UnreadableValues))]
+    public void Values_the_start_needs_from_a_file_the_player_cannot_read_are_never_lost(string[] left, string named)
+    {
+        // The temp file of a save cut short, or the backup behind a missing or broken file, holds the newest gold:
+        // deleting the one or starting over beside the other lost it.
+        PrepareForNobody(GoodFile);
+        File.Delete(Path.Combine(_folder, "prefs.json"));
+        foreach (var entry in left)
+        {
+            var name = entry.Split(' ')[0];
+            var file = Path.Combine(_folder, name);
+            File.WriteAllText(file, entry.EndsWith(" corrupt", StringComparison.Ordinal) ? "{ \"version\": 1, \"val" : GoodFile);
+            if (!entry.EndsWith(" corrupt", StringComparison.Ordinal))
+                File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        }
+        var before = Directory.GetFiles(_folder).ToDictionary(f => f, File.ReadAllBytes);
+
+        using (var game = GameChild.Start(Path.Combine(_folder, "prefs.json"), OrdinaryUser.Nobody(_folder)))
+        {
+            game.WaitForHome();
+            Assert.Equal($"ok Your gold can't be saved: {named} cannot be read (no permission to read it)", game.Ask("text TextTip.textLabel"));
+            Assert.Equal("ok", game.Ask("quit"));
+            Assert.Equal(0, game.WaitForExit());
+        }
+
+        foreach (var (file, bytes) in before)
+            Assert.Equal(bytes, File.ReadAllBytes(file));
+        Assert.Empty(Directory.GetFiles(_folder, "prefs.json.corrupt-*"));
+    }
+
     [OrdinaryUserFact]
     public void A_file_in_a_folder_the_player_may_not_enter_is_never_touched_and_the_player_is_told_why()
     {
