@@ -125,8 +125,7 @@ public sealed class PreferencesLinkTests : IDisposable
                 break;
             case "fifo":
                 // A FIFO behind a link: writing through would hang the game at its first save.
-                using (var make = System.Diagnostics.Process.Start("mkfifo", [_folder.File("pipe")]))
-                    make.WaitForExit();
+                ChildProcess.RunTool("mkfifo", _folder.File("pipe"));
                 File.CreateSymbolicLink(temp, "pipe");
                 break;
             default:
@@ -155,8 +154,7 @@ public sealed class PreferencesLinkTests : IDisposable
         Assert.True(Preferences.Save());
 
         // Made while the game runs, so the start's clearing of a leftover temp file has not removed it.
-        using (var ln = System.Diagnostics.Process.Start("ln", [elsewhere, path + ".tmp"]))
-            ln.WaitForExit();
+        ChildProcess.RunTool("ln", elsewhere, path + ".tmp");
         Preferences.SetInt("GoldKey", 5200);
         Assert.True(Preferences.Save());
 
@@ -166,13 +164,7 @@ public sealed class PreferencesLinkTests : IDisposable
         Assert.Equal(5200, Preferences.GetInt("GoldKey"));
     }
 
-    private static string RealPath(string path)
-    {
-        using var realpath = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("realpath", [path]) { RedirectStandardOutput = true })!;
-        var answer = realpath.StandardOutput.ReadToEnd().TrimEnd('\n');
-        realpath.WaitForExit();
-        return answer;
-    }
+    private static string RealPath(string path) => ChildProcess.RunTool("realpath", path).TrimEnd('\n');
 
     private string[] Entries() => Directory.GetFileSystemEntries(_folder.Path).Order(StringComparer.Ordinal).ToArray();
 }
