@@ -28,26 +28,31 @@ public static class Actions
     public static bool PadConnected { get; private set; }
 
     /// <summary>
-    /// True from a key or pad input until the pointer moves or presses: the focus ring shows only while the
-    /// player is using keys or a pad.
+    /// The device of the last input: a key or pad action makes it the keyboard or the pad, and it stays so until
+    /// the pointer moves or presses. The pointer to begin with.
     /// </summary>
-    public static bool KeysInUse { get; private set; }
+    public static InputKind LastInput { get; private set; }
+
+    /// <summary>True while the last input was a key or the pad: the focus ring shows only then.</summary>
+    public static bool KeysInUse => LastInput != InputKind.Pointer;
 
     internal static void BeginFrame(ReadOnlySpan<Key> keys, PadState pad, PointerState pointer, float unscaledDelta)
     {
         Array.Clear(Pressed);
-        var any = false;
+        var fromKeys = false;
         foreach (var key in keys)
-            any |= ReadKey(key);
-        any |= ReadPad(pad, unscaledDelta);
+            fromKeys |= ReadKey(key);
+        var fromPad = ReadPad(pad, unscaledDelta);
 
         var pointerMoved = pointer.IsPresent && (pointer.IsDown || (_hasPointer && pointer.Position != _lastPointer));
         _hasPointer = pointer.IsPresent;
         _lastPointer = pointer.Position;
-        if (any)
-            KeysInUse = true;
+        if (fromPad)
+            LastInput = InputKind.Pad;
+        else if (fromKeys)
+            LastInput = InputKind.Keyboard;
         else if (pointerMoved)
-            KeysInUse = false;
+            LastInput = InputKind.Pointer;
     }
 
     internal static void Reset()
@@ -58,7 +63,7 @@ public static class Actions
         _padWasConnected = false;
         _heldSincePlugged = null;
         PadConnected = false;
-        KeysInUse = false;
+        LastInput = InputKind.Pointer;
         _hasPointer = false;
         _lastPointer = default;
     }

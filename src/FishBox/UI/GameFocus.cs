@@ -1,6 +1,7 @@
 using FishBox.Core;
 using FishBox.Engine.Input;
 using FishBox.Engine.Scene;
+using FishBox.Engine.Storage;
 
 namespace FishBox.UI;
 
@@ -16,6 +17,9 @@ public sealed class GameFocus : BaseBehaviour, IFocusSource
 
     public Node? MainButton => UIManager.inst?.GetTopView() is { IsClosing: false } top ? top.MainButton : null;
 
+    /// <summary>Back closes the top pop where a tap outside would: its close button shows the hint for it.</summary>
+    public Node? BackButton => UIManager.inst?.Pops.TopView is { isTouchClose: true, IsClosing: false } pop ? pop.BackButton : null;
+
     public void CollectButtons(List<Node> into)
     {
         var ui = UIManager.inst;
@@ -29,11 +33,24 @@ public sealed class GameFocus : BaseBehaviour, IFocusSource
 
     protected override void OnEnable() => Focus.Source = this;
 
+    /// <summary>The key caps and pad buttons beside the buttons; a template of its own, so its words are checked like every screen's.</summary>
+    public const string HintsTemplate = "Prefabs/UI/InputHints";
+
     // Every component of the scene is awake by now, the ring among them.
     protected override void Start()
     {
         ReducedMotion.Changed += HoldRingStill;
         HoldRingStill();
+        AddHints();
+    }
+
+    /// <summary>The hints go just under the ring, both after every layer, so neither makes the cached layers redraw.</summary>
+    private static void AddHints()
+    {
+        if (Focus.Ring is not { } ring || ring.Node.Parent is not { } canvas)
+            return;
+        var hints = Resources.Load<Template>(HintsTemplate)?.Instantiate(canvas);
+        hints?.SetSiblingIndex(ring.Node.SiblingIndex);
     }
 
     protected override void OnDestroy() => ReducedMotion.Changed -= HoldRingStill;

@@ -44,6 +44,8 @@ public class FocusTests
 
         public Node? MainButton { get; set; }
 
+        public Node? BackButton { get; set; }
+
         public List<Node> Buttons { get; } = [];
 
         public void CollectButtons(List<Node> into) => into.AddRange(Buttons);
