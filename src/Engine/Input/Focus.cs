@@ -133,13 +133,15 @@ public static class Focus
                 InputAction.Back => back,
                 _ => null,
             };
-            along = target is not null && target == previous ? along : 0f;
-            hint.Follow(target, along);
-            if (target is not null)
+            if (target is null)
             {
-                along += hint.Width + hint.Gap / 2f;
-                previous = target;
+                hint.Follow(null, 0f);
+                continue;
             }
+            along = target == previous ? along : 0f;
+            hint.Follow(target, along);
+            along += hint.Width + hint.Gap / 2f;
+            previous = target;
         }
     }
 

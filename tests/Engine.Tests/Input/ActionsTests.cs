@@ -158,25 +158,33 @@ public class ActionsTests
     }
 
     [Fact]
-    public void Moving_or_pressing_the_pointer_ends_key_use_until_the_next_key()
+    public void The_last_input_is_the_device_of_the_last_key_or_pad_action_until_the_pointer_moves_or_presses()
     {
         var (host, _) = Rig();
         using var __ = host;
+        Assert.Equal(InputKind.Pointer, Actions.LastInput);
         host.Backend.PressKey(Key.Right);
         host.Step();
+        Assert.Equal(InputKind.Keyboard, Actions.LastInput);
         Assert.True(Actions.KeysInUse);
 
         host.Step(5);
         Assert.True(Actions.KeysInUse);
         host.MovePointer(new Vector2(300, 300));
         host.Step();
+        Assert.Equal(InputKind.Pointer, Actions.LastInput);
         Assert.False(Actions.KeysInUse);
 
+        // A pad plugged in is no input yet; its first press is.
         host.Backend.Pad = new PadState(true);
         host.Step();
+        Assert.Equal(InputKind.Pointer, Actions.LastInput);
         host.Backend.Pad = new PadState(true, PadButtons.Down);
         host.Step();
-        Assert.True(Actions.KeysInUse);
+        Assert.Equal(InputKind.Pad, Actions.LastInput);
+        host.Backend.PressKey(Key.Tab);
+        host.Step();
+        Assert.Equal(InputKind.Keyboard, Actions.LastInput);
     }
 
     [Fact]
