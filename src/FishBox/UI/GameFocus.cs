@@ -8,8 +8,8 @@ namespace FishBox.UI;
 /// <summary>
 /// Tells the engine's focus what the game shows: the view or pop on top with its main button, then its buttons,
 /// the top bar's and those of any tip (the debug panel), each in the order its screen declares. A screen that
-/// is closing offers nothing, so the focus waits for the one coming back on top. It also stills the ring's
-/// breathing while "Reduce motion" is on.
+/// is closing offers nothing, so the focus waits for the one coming back on top. It names the button Back stands
+/// for, puts the button hints in, and stills the ring's breathing while "Reduce motion" is on.
 /// </summary>
 public sealed class GameFocus : BaseBehaviour, IFocusSource
 {
