@@ -24,6 +24,7 @@ public sealed class EngineHost : IDisposable
 
     private const int NominalFrameRate = 60;
 
+    /// <summary>A host for <paramref name="backend"/>: it becomes the current host, binds the main thread and its synchronization context, and installs the backend's sound device and screen size.</summary>
     public EngineHost(IBackend backend)
     {
         Backend = backend;
@@ -38,6 +39,7 @@ public sealed class EngineHost : IDisposable
     /// <summary>The host running the frame loop, if any.</summary>
     public static EngineHost? Current { get; private set; }
 
+    /// <summary>The window (or the headless stand-in) this host draws on and reads input from.</summary>
     public IBackend Backend { get; }
 
     /// <summary>When set, replaces the backend's pointer (the automation driver taps through it).</summary>
@@ -62,6 +64,7 @@ public sealed class EngineHost : IDisposable
             RunFrame();
     }
 
+    /// <summary>Runs one frame, its steps in the order the class describes.</summary>
     public void RunFrame()
     {
         ExitPath.EnterFrame();
@@ -120,6 +123,7 @@ public sealed class EngineHost : IDisposable
         Backend.Present(_drawList);
     }
 
+    /// <summary>Leaves through the exit path (settlements, the last write), then frees the backend.</summary>
     public void Dispose()
     {
         ExitPath.Run();

@@ -8,6 +8,7 @@ namespace FishBox.Engine.Hosting;
 /// <summary>What a window (or the headless stand-in) does for the frame loop.</summary>
 public interface IBackend : IImageDecoder, IDisposable
 {
+    /// <summary>The sound device the game plays on (silent when none could open).</summary>
     IAudioDevice Audio { get; }
 
     /// <summary>True once the user asked the window to close.</summary>

@@ -12,6 +12,7 @@ namespace FishBox.Engine.Hosting;
 /// <summary>Puts every process-wide engine state back to how a fresh start finds it (tests start from here).</summary>
 public static class ProcessState
 {
+    /// <summary>Resets every engine static: the world, the clock, input and focus, tweens, the exit path, the preferences, texts, resources and scenes.</summary>
     public static void Reset()
     {
         World.Reset();

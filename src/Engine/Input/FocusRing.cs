@@ -39,6 +39,7 @@ public sealed class FocusRing : Component
     /// <summary>The node the ring sits on, or null while it is hidden.</summary>
     public Node? Target => _target;
 
+    /// <summary>Registers the ring with the focus, lays its rectangle out from the bottom-left and hides it.</summary>
     protected override void Awake()
     {
         Focus.Ring = this;
@@ -54,6 +55,7 @@ public sealed class FocusRing : Component
         SetAlpha(0f);
     }
 
+    /// <summary>Unregisters the ring from the focus.</summary>
     protected override void OnDestroy()
     {
         if (Focus.Ring == this)

@@ -9,9 +9,13 @@ public enum InputAction
     /// <summary>Close what a tap outside would close: Esc, pad B.</summary>
     Back,
 
+    /// <summary>Move the focus up (arrow up, D-pad up, stick up).</summary>
     Up,
+    /// <summary>Move the focus down (arrow down, D-pad down, stick down).</summary>
     Down,
+    /// <summary>Move the focus left, or a focused slider a step down (arrow left, D-pad left, stick left).</summary>
     Left,
+    /// <summary>Move the focus right, or a focused slider a step up (arrow right, D-pad right, stick right).</summary>
     Right,
 
     /// <summary>The next button in the screen's declared order: Tab.</summary>

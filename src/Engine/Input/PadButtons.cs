@@ -4,12 +4,20 @@ namespace FishBox.Engine.Input;
 [Flags]
 public enum PadButtons
 {
+    /// <summary>Nothing pressed.</summary>
     None = 0,
+    /// <summary>The south face button: Confirm.</summary>
     A = 1,
+    /// <summary>The east face button: Back.</summary>
     B = 2,
+    /// <summary>Start: presses the main button of the top view.</summary>
     Start = 4,
+    /// <summary>D-pad up.</summary>
     Up = 8,
+    /// <summary>D-pad down.</summary>
     Down = 16,
+    /// <summary>D-pad left.</summary>
     Left = 32,
+    /// <summary>D-pad right.</summary>
     Right = 64,
 }

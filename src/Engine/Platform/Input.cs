@@ -8,6 +8,7 @@ public static class Input
     private static readonly bool[] Pressed = new bool[Enum.GetValues<Key>().Length];
     private static EngineObject? _keyTaker;
 
+    /// <summary>The pointer as the frame read it, in canvas units.</summary>
     public static PointerState Pointer { get; private set; }
 
     /// <summary>True in the frame in which the key went down, unless something has taken the keys.</summary>

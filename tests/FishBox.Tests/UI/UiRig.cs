@@ -29,6 +29,8 @@ public sealed class UiRig : IDisposable
         "Sprites/hint_pad_a.sprite.json", "Sprites/hint_pad_b.png", "Sprites/hint_pad_b.sprite.json", "Strings/en.json",
     ];
 
+    // A load still reading may keep a file busy at the end; the folder then stays for the system to clean.
+    private readonly TempFolder _folder = new("ui");
     private readonly string _root;
 
     public UiRig()
@@ -39,7 +41,7 @@ public sealed class UiRig : IDisposable
         UiComponentTypes.Register();
         ComponentTypes.Register<ProbeView>();
         ComponentTypes.Register<IdleStandIn>();
-        _root = Path.Combine(Path.GetTempPath(), "fishbox-ui-" + Guid.NewGuid().ToString("N"));
+        _root = _folder.Path;
         var real = Resources.Root;
         foreach (var file in SceneFiles)
         {
@@ -141,14 +143,7 @@ public sealed class UiRig : IDisposable
     public void Dispose()
     {
         Game.Dispose();
-        try
-        {
-            Directory.Delete(_root, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A load still reading a file; the temp folder is cleaned by the system.
-        }
+        _folder.Dispose();
     }
 }
 
