@@ -21,6 +21,8 @@ public sealed class FixedStepBackend(IBackend inner) : IBackend
 
     public ReadOnlySpan<Key> PressedKeys => inner.PressedKeys;
 
+    public ReadOnlySpan<Key> HeldKeys => inner.HeldKeys;
+
     public bool IsMinimized => false;
 
     public void Idle() => inner.Idle();
