@@ -17,7 +17,7 @@ public sealed class AssetWriter(RepoPaths paths)
     /// <paramref name="mipmaps"/> (for art never drawn much smaller than its size) the game decodes it faster;
     /// <paramref name="fitScreen"/> (art only drawn to fill the window) lets it keep no more pixels than the screen shows.
     /// </summary>
-    public void Sprite(string resourcePath, int width, int height, Action<SKCanvas> draw, SliceBorder? border = null, int pixelsPerUnit = 2, bool mipmaps = true, bool fitScreen = false)
+    public void Sprite(string resourcePath, int width, int height, Action<SKCanvas> draw, SliceBorder? border = null, float pixelsPerUnit = 2, bool mipmaps = true, bool fitScreen = false)
     {
         using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul))
             ?? throw new InvalidOperationException("Cannot create a " + width + "x" + height + " surface for " + resourcePath);
@@ -55,7 +55,7 @@ public sealed class AssetWriter(RepoPaths paths)
         File.WriteAllBytes(file, data.ToArray());
     }
 
-    private void WriteSidecar(string resourcePath, SliceBorder? border, int pixelsPerUnit, bool mipmaps, bool fitScreen)
+    private void WriteSidecar(string resourcePath, SliceBorder? border, float pixelsPerUnit, bool mipmaps, bool fitScreen)
     {
         var json = new StringBuilder("{ ");
         if (border is { } b)
