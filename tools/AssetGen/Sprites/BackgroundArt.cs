@@ -7,30 +7,22 @@ namespace FishBox.AssetGen.Sprites;
 public static class BackgroundArt
 {
     // The paths are laid out on a 2560 × 1440 canvas-unit picture (ppu 1 covered every screen shape from 1280 × 720
-    // up); drawn 1.5 times larger, with 1.5 pixels a unit, the picture covers what it covered and a full-screen
-    // 3840 × 2160 window shows it pixel for pixel.
+    // up); drawn with 1.5 times the detail the picture covers what it covered and a full-screen 3840 × 2160 window
+    // shows it pixel for pixel.
     private const int Width = 2560, Height = 1440;
-    private const float PixelsPerUnit = 1.5f;
+    private const float Detail = 1.5f;
 
     public static void Write(AssetWriter writer)
     {
         // Backgrounds cover the window: the game keeps those it shows after the first frame at no more than the
         // screen's size, so a smaller screen decodes them larger but holds no more than before.
-        writer.Sprite("Sprites/bg_game", Pixels(Width), Pixels(Height), Scaled(DrawGame), pixelsPerUnit: PixelsPerUnit, mipmaps: false, fitScreen: true);
-        writer.Sprite("Sprites/bg_home", Pixels(Width), Pixels(Height), Scaled(DrawHome), pixelsPerUnit: PixelsPerUnit, mipmaps: false, fitScreen: true);
+        writer.Sprite("Sprites/bg_game", Width, Height, DrawGame, pixelsPerUnit: 1, mipmaps: false, fitScreen: true, detail: Detail);
+        writer.Sprite("Sprites/bg_home", Width, Height, DrawHome, pixelsPerUnit: 1, mipmaps: false, fitScreen: true, detail: Detail);
         // The loading screen's first frame waits for its background, on every screen: it stays at 2560 × 1440, since
         // decoding 2.25 times the pixels (and resizing them) would delay every start, and its dark, soft picture is
         // up for a second.
         writer.Sprite("Sprites/bg_loading", Width, Height, DrawLoading, pixelsPerUnit: 1, mipmaps: false);
     }
-
-    private static int Pixels(int units) => (int)(units * PixelsPerUnit);
-
-    private static Action<SKCanvas> Scaled(Action<SKCanvas> draw) => canvas =>
-    {
-        canvas.Scale(PixelsPerUnit);
-        draw(canvas);
-    };
 
     private static void DrawGame(SKCanvas c)
     {
