@@ -19,8 +19,8 @@ public sealed class FittedBackgroundTests(WindowFixture window)
         RaylibImageDecoder.Screen = (1920, 1080);
         try
         {
-            var fitted = Assert.IsType<DecodedImage>(backend.PrepareTexture(Background, bytes, false, true));
-            var plain = Assert.IsType<DecodedImage>(backend.PrepareTexture(Background, bytes, false, false));
+            var fitted = Assert.IsType<DecodedImage>(backend.PrepareTexture(Background, bytes, false, true, 1.5f));
+            var plain = Assert.IsType<DecodedImage>(backend.PrepareTexture(Background, bytes, false, false, 1.5f));
 
             Assert.Equal((1920, 1080), fitted.PixelSize);
             Assert.Equal((3840, 2160), plain.PixelSize);
@@ -42,7 +42,7 @@ public sealed class FittedBackgroundTests(WindowFixture window)
         var backend = window.Backend;
         using var folder = new TempFolder();
         var full = Shoot(backend, folder.File("full.png"), TextureDecoder.Decode(BackgroundBytes(), Background, true, null));
-        var fitted = Shoot(backend, folder.File("fitted.png"), TextureDecoder.Decode(BackgroundBytes(), Background, false, (1920, 1080)));
+        var fitted = Shoot(backend, folder.File("fitted.png"), TextureDecoder.Decode(BackgroundBytes(), Background, false, (w, h) => ScreenFit.Size(w, h, (1920, 1080))));
 
         // The whole picture (with mipmaps, so that a third of its size is filtered well) against the fitted one,
         // resampled twice: a little softer on the sharp outlines (about 1.2 % of the pixels move by more than 8

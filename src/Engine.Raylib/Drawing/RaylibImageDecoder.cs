@@ -22,8 +22,9 @@ public sealed class RaylibImageDecoder : IImageDecoder
     /// </summary>
     public static (int Width, int Height)? Screen { get; set; }
 
-    public PreparedTexture PrepareTexture(string path, byte[] encoded, bool mipmaps, bool fitScreen) =>
-        TextureDecoder.Decode(encoded, path, mipmaps, fitScreen ? Screen : null);
+    public PreparedTexture PrepareTexture(string path, byte[] encoded, bool mipmaps, bool fitScreen, float pixelsPerUnit) =>
+        TextureDecoder.Decode(encoded, path, mipmaps, (width, height) =>
+            fitScreen ? ScreenFit.Size(width, height, Screen) : ScreenFit.DetailSize(width, height, pixelsPerUnit, Screen));
 
     /// <summary>Rasterises at the size the largest text is shown at on <see cref="Screen"/> (see <see cref="GlyphRaster"/>).</summary>
     public PreparedFont PrepareFont(string path, byte[] ttf) =>
