@@ -45,11 +45,12 @@ public sealed class FittedBackgroundTests(WindowFixture window)
         var fitted = Shoot(backend, folder.File("fitted.png"), TextureDecoder.Decode(BackgroundBytes(), Background, false, (w, h) => ScreenFit.Size(w, h, (1920, 1080))));
 
         // The whole picture (with mipmaps, so that a third of its size is filtered well) against the fitted one,
-        // resampled twice: a little softer on the sharp outlines (about 1.2 % of the pixels move by more than 8
-        // levels); the water, light and colours stay as they were.
+        // halved then drawn at two thirds: the sharp outlines differ a little (about 1.2 % of the pixels by more
+        // than 8 levels, a few single pixels of thin lines by more than 48); the water, light and colours stay.
         var softened = PixelDifference.Count(full, fitted, 8);
         Assert.True(softened < 1280 * 720 * 2 / 100, $"{softened} pixels differ by more than 8 levels in a channel");
-        Assert.Equal(0, PixelDifference.Count(full, fitted, 48));
+        var moved = PixelDifference.Count(full, fitted, 48);
+        Assert.True(moved < 1280 * 720 / 10000, $"{moved} pixels differ by more than 48 levels in a channel");
     }
 
     private static byte[] BackgroundBytes() =>

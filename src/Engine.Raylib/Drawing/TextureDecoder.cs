@@ -28,7 +28,11 @@ public static class TextureDecoder
         var (fitWidth, fitHeight) = keep?.Invoke(width, height) ?? (width, height);
         if (fitWidth != width || fitHeight != height)
         {
-            Raylib_cs.Raylib.ImageResize(ref image, fitWidth, fitHeight);
+            ImageHalving.HalveToward(ref image, fitWidth, fitHeight);
+            if (image.Width != fitWidth || image.Height != fitHeight)
+            {
+                Raylib_cs.Raylib.ImageResize(ref image, fitWidth, fitHeight);
+            }
         }
 
         if (mipmaps)
