@@ -9,7 +9,8 @@
 #     and the window under Xvfb with a screenshot that is not blank.
 # Prints the package sizes and the start-up time to an interactive home of the unpacked Linux package.
 # Usage: tools/check-packages.sh   (after tools/package.sh linux-x64 win-x64; needs xvfb-run, wine,
-# ImageMagick's identify and icoutils' wrestool; leaves nothing behind: all in one temp folder)
+# ImageMagick's identify and icoutils' wrestool; leaves nothing behind: all in one temp folder, and Wine's
+# server folder is removed after its server)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 version=$(sed -n 's:.*<Version>\(.*\)</Version>.*:\1:p' Directory.Build.props)
@@ -17,12 +18,33 @@ linux=$(pwd)/dist/FishBox-$version-linux-x64.tar.gz
 windows=$(pwd)/dist/FishBox-$version-win-x64.zip
 
 work=$(mktemp -d)
+# wine_server_folder: where Wine keeps the server's socket for this run's prefix, named for its device and inode:
+# under /tmp/.wine-UID, which the user's other prefixes share, or for root under a /tmp/wine-XXXXXX of this
+# prefix's own, which the prefix's "wineserver" file names.
+wine_server_folder() {
+    local parent=/tmp/.wine-$(id -u) own
+    if [ -f "$work/wine/wineserver" ]; then
+        own=$(cat "$work/wine/wineserver")
+        [[ $own =~ ^wine-[A-Za-z0-9]+$ ]] && parent=/tmp/$own
+    fi
+    printf '%s/server-%x-%x\n' "$parent" "$(stat -c %d "$work/wine")" "$(stat -c %i "$work/wine")"
+}
 cleanup() {
-    # Wine's server for this prefix only; it would otherwise linger a few seconds in the folder.
-    [ -d "$work/wine" ] && WINEPREFIX=$work/wine wineserver -k 2>/dev/null || true
+    if [ -d "$work/wine" ]; then
+        # Wine's server for this prefix only, and then its folder; the parent goes only once nothing else is in it.
+        local server
+        server=$(wine_server_folder)
+        WINEPREFIX=$work/wine wineserver -k 2>/dev/null || true
+        WINEPREFIX=$work/wine wineserver -w 2>/dev/null || true
+        rm -rf "$server"
+        rmdir "$(dirname "$server")" 2>/dev/null || true
+    fi
     rm -rf "$work"
 }
 trap cleanup EXIT
+# The sound libraries of every game started here keep their runtime files in the run's folder, not in /tmp/pulse-*.
+mkdir -m 700 "$work/runtime"
+export XDG_RUNTIME_DIR=$work/runtime
 screen=(-a -s "-screen 0 1920x1080x24")
 
 fail() {

@@ -43,7 +43,10 @@ tap MenuUI.goHomeBtn
 wait 1
 tap MenuUI.settingBtn
 wait 1
-shot $work/settings.png"
+shot $work/settings.png
+key Escape
+wait 1
+shot $work/focus.png"
 
 run 1024x768 "wait 2.5
 shot $work/home-4x3.png

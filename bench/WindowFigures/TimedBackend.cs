@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using FishBox.Engine.Audio;
 using FishBox.Engine.Hosting;
+using FishBox.Engine.Input;
 using FishBox.Engine.Platform;
 using FishBox.Engine.Rendering;
 
@@ -24,6 +25,10 @@ public sealed class TimedBackend(IBackend inner) : IBackend
     public void Idle() => inner.Idle();
 
     public void PressKey(Key key) => inner.PressKey(key);
+
+    public PadState ReadPad() => inner.ReadPad();
+
+    public void PressPad(PadState state) => inner.PressPad(state);
 
     public bool TryReadQueuedPointer(float canvasWidth, float canvasHeight, out PointerState pointer) =>
         inner.TryReadQueuedPointer(canvasWidth, canvasHeight, out pointer);

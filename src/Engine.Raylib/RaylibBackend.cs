@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using FishBox.Engine.Audio;
 using FishBox.Engine.Hosting;
+using FishBox.Engine.Input;
 using FishBox.Engine.Platform;
 using FishBox.Engine.Raylib.Audio;
 using FishBox.Engine.Raylib.Capture;
@@ -25,6 +26,7 @@ public sealed class RaylibBackend : IBackend
 
     private readonly List<Key> _pressed = [];
     private readonly List<Key> _injected = [];
+    private readonly RaylibPad _pad = new();
     private readonly List<Texture2D> _textures = [];
     private readonly List<GlyphFont> _fonts = [];
     private readonly FullscreenToggle _fullscreen = new();
@@ -107,6 +109,11 @@ public sealed class RaylibBackend : IBackend
 
     public ReadOnlySpan<Key> PressedKeys => CollectionsMarshal.AsSpan(_pressed);
 
+    public PadState ReadPad() => _pad.State;
+
+    /// <summary>Holds the state's buttons and stick in the next frame, on top of a real pad's.</summary>
+    public void PressPad(PadState state) => _pad.Inject(state);
+
     /// <summary>Queues <paramref name="key"/> for the next frame, handled as if it came from the keyboard.</summary>
     public void PressKey(Key key) => _injected.Add(key);
 
@@ -119,6 +126,7 @@ public sealed class RaylibBackend : IBackend
         _placement?.Track(_fullscreen, CloseRequested);
         ApplyFrameRate();
         ReadKeys();
+        _pad.Poll();
         _betweenFrameClicks.Poll();
         return _minimized.FrameTime(Raylib_cs.Raylib.GetFrameTime());
     }
@@ -292,25 +300,41 @@ public sealed class RaylibBackend : IBackend
     {
         _pressed.Clear();
         var alt = Raylib_cs.Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        var shift = Raylib_cs.Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightShift);
         for (var key = (KeyboardKey)Raylib_cs.Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib_cs.Raylib.GetKeyPressed())
         {
-            HandleKey(key, ref alt);
+            HandleKey(key, ref alt, shift);
         }
 
         // Keys pressed for the game from outside (the automation driver) take the same way as real ones.
         var noAlt = false;
         foreach (var key in _injected)
         {
-            HandleKey(RaylibKeys.Of(key), ref noAlt);
+            HandleKey(RaylibKeys.Of(key), ref noAlt, key == Key.ShiftTab);
         }
 
         _injected.Clear();
     }
 
-    private void HandleKey(KeyboardKey key, ref bool alt)
+    private void HandleKey(KeyboardKey key, ref bool alt, bool shift)
     {
         switch (key)
         {
+            case KeyboardKey.Tab:
+                _pressed.Add(shift ? Key.ShiftTab : Key.Tab);
+                break;
+            case KeyboardKey.Up:
+                _pressed.Add(Key.Up);
+                break;
+            case KeyboardKey.Down:
+                _pressed.Add(Key.Down);
+                break;
+            case KeyboardKey.Left:
+                _pressed.Add(Key.Left);
+                break;
+            case KeyboardKey.Right:
+                _pressed.Add(Key.Right);
+                break;
             case KeyboardKey.LeftAlt or KeyboardKey.RightAlt:
                 alt = true;
                 break;

@@ -14,6 +14,12 @@ internal static class RaylibKeys
         Key.F12 => KeyboardKey.F12,
         Key.Enter => KeyboardKey.Enter,
         Key.Space => KeyboardKey.Space,
+        Key.Up => KeyboardKey.Up,
+        Key.Down => KeyboardKey.Down,
+        Key.Left => KeyboardKey.Left,
+        Key.Right => KeyboardKey.Right,
+        // Shift+Tab comes as Tab with Shift held: the caller says so.
+        Key.Tab or Key.ShiftTab => KeyboardKey.Tab,
         _ => throw new ArgumentOutOfRangeException(nameof(key), key, "no keyboard key for it"),
     };
 }

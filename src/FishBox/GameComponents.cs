@@ -38,7 +38,7 @@ public static class GameComponents
         ComponentTypes.Register<LineSway>();
         ComponentTypes.Register<TestPanel>();
         ComponentTypes.Register<KeyShortcuts>();
-        ComponentTypes.Register<MainButtonKeys>();
+        ComponentTypes.Register<GameFocus>();
         ComponentTypes.Register<ScreenshotNotice>();
     }
 }

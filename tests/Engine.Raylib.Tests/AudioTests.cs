@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using FishBox.Engine.Audio;
+using FishBox.Engine.Raylib.Audio;
 
 namespace FishBox.Engine.Raylib.Tests;
 
@@ -61,6 +62,34 @@ public sealed class AudioTests(WindowFixture window)
         Assert.True(device.IsPlaying(voice));
         device.Stop(voice);
         Assert.False(device.IsPlaying(voice));
+    }
+
+    /// <summary>
+    /// A device let go of leaves the sound device open for the process's end (closing it can keep the game from
+    /// ending for seconds): what still plays on it goes on, and a device opened afterwards takes it as it is.
+    /// </summary>
+    [SoundFact]
+    public void DisposingADeviceLeavesTheSoundDeviceToTheOthers()
+    {
+        var kept = window.Backend.Audio;
+        Assert.True(kept.IsAvailable, "the sound device did not open: " + string.Join(" | ", window.LogLines));
+        var keptVoice = kept.Play(Loop, 0.5f, true);
+
+        var letGo = RaylibAudioDevice.Open();
+        Assert.True(letGo.IsAvailable);
+        var goneVoice = letGo.Play(Tone, 1, false);
+        Assert.True(letGo.IsPlaying(goneVoice));
+        letGo.Dispose();
+        Assert.False(letGo.IsAvailable);
+        Assert.False(letGo.IsPlaying(goneVoice));
+
+        kept.Update();
+        Assert.True(kept.IsPlaying(keptVoice));
+        Assert.True(kept.IsPlaying(kept.Play(Tone, 1, false)));
+        using var next = RaylibAudioDevice.Open();
+        Assert.True(next.IsAvailable);
+        Assert.True(next.IsPlaying(next.Play(Tone, 1, false)));
+        kept.Stop(keptVoice);
     }
 
     [WindowFact]

@@ -13,7 +13,7 @@ public sealed class FontChainTests(WindowFixture window) : IDisposable
     private const string Text = "你赢了！×100";
     private const string Chinese = "你赢了！";
 
-    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("fishbox-chain-");
+    private readonly TempFolder _folder = new("chain");
 
     [WindowFact]
     public void A_font_for_another_script_is_rasterised_whole_when_it_loads()
@@ -48,7 +48,7 @@ public sealed class FontChainTests(WindowFixture window) : IDisposable
         // The Chinese part is drawn from its own atlas: ink where it stands, as on the Latin part.
         var chinesePart = new TextLayout();
         chinesePart.Set(main, Chinese, 54, 0);
-        var path = Path.Combine(_folder.FullName, "chain.png");
+        var path = Path.Combine(_folder.Path, "chain.png");
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(new Color((byte)0, (byte)0, (byte)0, (byte)255));
         Raylib_cs.Rlgl.DisableBackfaceCulling();
@@ -83,7 +83,7 @@ public sealed class FontChainTests(WindowFixture window) : IDisposable
         }
     }
 
-    public void Dispose() => _folder.Delete(recursive: true);
+    public void Dispose() => _folder.Dispose();
 
     private static GlyphFont Load(string file, string characters)
     {

@@ -10,7 +10,7 @@ public sealed class LayerCacheTests(WindowFixture window) : IDisposable
     // 2 % of a channel, as a screenshot comparison with a fuzz would allow.
     private const int Tolerance = 5;
 
-    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("fishbox-layer-cache-");
+    private readonly TempFolder _folder = new("layer-cache");
 
     [WindowFact]
     public void TheCachedPictureEqualsTheOneDrawnInFull()
@@ -74,7 +74,7 @@ public sealed class LayerCacheTests(WindowFixture window) : IDisposable
         AssertSameWithoutCache(backend, "counting");
     }
 
-    public void Dispose() => _folder.Delete(recursive: true);
+    public void Dispose() => _folder.Dispose();
 
     private static void Present(RaylibBackend backend, DrawList list)
     {
@@ -91,8 +91,8 @@ public sealed class LayerCacheTests(WindowFixture window) : IDisposable
     /// <summary>Screenshots the last frame from the cache and drawn in full, and compares them pixel by pixel.</summary>
     private void AssertSameWithoutCache(RaylibBackend backend, string name)
     {
-        var cached = Path.Combine(_folder.FullName, name + "-cached.png");
-        var full = Path.Combine(_folder.FullName, name + "-full.png");
+        var cached = Path.Combine(_folder.Path, name + "-cached.png");
+        var full = Path.Combine(_folder.Path, name + "-full.png");
         backend.SaveScreenshot(cached);
         backend.LayerCaching = false;
         try

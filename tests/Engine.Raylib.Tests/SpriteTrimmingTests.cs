@@ -12,7 +12,7 @@ public sealed class SpriteTrimmingTests(WindowFixture window) : IDisposable
     private const int Tolerance = 5;
     private const int FixtureSize = 256;
 
-    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("fishbox-trimming-");
+    private readonly TempFolder _folder = new("trimming");
     private readonly List<Raylib_cs.Texture2D> _uploaded = [];
 
     [WindowFact]
@@ -42,7 +42,7 @@ public sealed class SpriteTrimmingTests(WindowFixture window) : IDisposable
     public void Dispose()
     {
         _uploaded.ForEach(Raylib_cs.Raylib.UnloadTexture);
-        _folder.Delete(recursive: true);
+        _folder.Dispose();
     }
 
     /// <summary>The fixture turned, scaled (magnified, a little and much smaller) and tinted, with the game's sunburst and rod, over a grey ground.</summary>
@@ -65,8 +65,8 @@ public sealed class SpriteTrimmingTests(WindowFixture window) : IDisposable
     private int CompareWithWholeQuads(DrawList list, string name)
     {
         var backend = window.Backend;
-        var trimmed = Path.Combine(_folder.FullName, name + "-trimmed.png");
-        var whole = Path.Combine(_folder.FullName, name + "-whole.png");
+        var trimmed = Path.Combine(_folder.Path, name + "-trimmed.png");
+        var whole = Path.Combine(_folder.Path, name + "-whole.png");
         backend.LayerCaching = false;
         try
         {
@@ -105,7 +105,7 @@ public sealed class SpriteTrimmingTests(WindowFixture window) : IDisposable
         Raylib_cs.Raylib.ImageDrawRectangle(ref image, FixtureSize - 1, 128, 1, 128, new Raylib_cs.Color(250, 220, 30, 255));
         Raylib_cs.Raylib.ImageDrawCircle(ref image, 64, 192, 40, new Raylib_cs.Color(60, 90, 250, 160));
         Raylib_cs.Raylib.ImageDrawCircle(ref image, 64, 192, 30, Raylib_cs.Color.Blank);
-        var png = Path.Combine(_folder.FullName, "fixture.png");
+        var png = Path.Combine(_folder.Path, "fixture.png");
         Assert.True(Raylib_cs.Raylib.ExportImage(image, png), "could not write " + png);
         var level0 = new ReadOnlySpan<byte>(image.Data, FixtureSize * FixtureSize * 4).ToArray();
         Raylib_cs.Raylib.UnloadImage(image);

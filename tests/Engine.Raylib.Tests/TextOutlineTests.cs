@@ -17,7 +17,7 @@ public sealed class TextOutlineTests(WindowFixture window) : IDisposable
         new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
     ];
 
-    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("fishbox-outline-");
+    private readonly TempFolder _folder = new("outline");
 
     // Size and outline in local units as the game's labels use them (the widest outline is the settlement's gold).
     [WindowTheory]
@@ -38,7 +38,7 @@ public sealed class TextOutlineTests(WindowFixture window) : IDisposable
         var background = new Color((byte)240, (byte)120, (byte)50, (byte)255);
         var stacked = Matrix3x2.CreateTranslation(40, 60);
         var batched = Matrix3x2.CreateTranslation(40, 360);
-        var path = Path.Combine(_folder.FullName, "outline.png");
+        var path = Path.Combine(_folder.Path, "outline.png");
 
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(background);
@@ -90,5 +90,5 @@ public sealed class TextOutlineTests(WindowFixture window) : IDisposable
         }
     }
 
-    public void Dispose() => _folder.Delete(recursive: true);
+    public void Dispose() => _folder.Dispose();
 }

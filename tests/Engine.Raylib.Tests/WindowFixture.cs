@@ -1,6 +1,3 @@
-using FishBox.Engine.Platform;
-using FishBox.TestSupport;
-
 namespace FishBox.Engine.Raylib.Tests;
 
 /// <summary>
@@ -9,14 +6,11 @@ namespace FishBox.Engine.Raylib.Tests;
 /// </summary>
 public sealed class WindowFixture : IDisposable
 {
+    private readonly LogCapture _log = new();
     private RaylibBackend? _backend;
 
-    public WindowFixture()
-    {
-        Log.Produced += OnLog;
-    }
-
-    public List<string> LogLines { get; } = [];
+    /// <summary>Every log text of the run so far.</summary>
+    public IReadOnlyList<string> LogLines => _log.Select(l => l.Text).ToList();
 
     public RaylibBackend Backend
     {
@@ -49,16 +43,8 @@ public sealed class WindowFixture : IDisposable
 
     public void Dispose()
     {
-        Log.Produced -= OnLog;
         _backend?.Dispose();
-    }
-
-    private void OnLog(LogLevel level, string text)
-    {
-        lock (LogLines)
-        {
-            LogLines.Add(text);
-        }
+        _log.Dispose();
     }
 }
 

@@ -11,16 +11,14 @@ namespace FishBox.Tests;
 /// </summary>
 public sealed class GameTestHost : IDisposable
 {
-    private readonly Action<LogLevel, string> _record;
+    private readonly LogCapture _log;
     private readonly List<string> _expectedErrors = [];
 
     public GameTestHost()
     {
         ResetGameState();
         Host = new HeadlessHost();
-        Log.OutputEnabled = false;
-        _record = (level, text) => Logs.Add((level, text));
-        Log.Produced += _record;
+        _log = new LogCapture();
     }
 
     public HeadlessHost Host { get; }
@@ -28,7 +26,7 @@ public sealed class GameTestHost : IDisposable
     /// <summary>The recording sound device the frame loop plays on.</summary>
     public NullAudioDevice Audio => Host.Backend.NullAudio;
 
-    public List<(LogLevel Level, string Text)> Logs { get; } = [];
+    public LogCapture Logs => _log;
 
     public int CountLogs(LogLevel level, string text) => Logs.Count(l => l.Level == level && l.Text == text);
 
@@ -50,7 +48,7 @@ public sealed class GameTestHost : IDisposable
 
     public void Dispose()
     {
-        Log.Produced -= _record;
+        _log.Dispose();
         Host.Dispose();
         ResetGameState();
         var unexpected = UnexpectedErrors();

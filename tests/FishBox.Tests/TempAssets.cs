@@ -6,14 +6,11 @@ namespace FishBox.Tests;
 /// <summary>A throw-away assets folder that the resource store reads from while it lives.</summary>
 public sealed class TempAssets : IDisposable
 {
-    public TempAssets()
-    {
-        Root = Path.Combine(Path.GetTempPath(), "fishbox-assets-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Root);
-        Resources.Root = Root;
-    }
+    private readonly TempFolder _folder = new("assets");
 
-    public string Root { get; }
+    public TempAssets() => Resources.Root = Root;
+
+    public string Root => _folder.Path;
 
     /// <summary>Writes <paramref name="relativeFile"/> (with its extension) under the root.</summary>
     public void Write(string relativeFile, byte[] content)
@@ -28,7 +25,7 @@ public sealed class TempAssets : IDisposable
     /// <summary>A tiny valid clip at resource path <paramref name="path"/> ("Audios/click" → Audios/click.wav).</summary>
     public void WriteClip(string path) => Write(path + ".wav", TinyWav());
 
-    public void Dispose() => Directory.Delete(Root, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
     // 8 kHz mono 8-bit, four samples: the smallest file the clip loader accepts.
     private static byte[] TinyWav()

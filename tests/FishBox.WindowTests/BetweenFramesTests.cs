@@ -26,14 +26,14 @@ public sealed class BetweenFramesTests
     [GameWindowFact]
     public void DriverKeysF12WritesAScreenshotAndF11TogglesFullScreen()
     {
-        var home = Directory.CreateTempSubdirectory("fishbox-home-");
+        var home = new TempFolder("home");
         try
         {
-            var pictures = Directory.CreateDirectory(Path.Combine(home.FullName, "Pictures"));
+            var pictures = Directory.CreateDirectory(Path.Combine(home.Path, "Pictures"));
             using var game = GameProcess.Start(environment: new Dictionary<string, string?>
             {
-                ["HOME"] = home.FullName,
-                ["XDG_CONFIG_HOME"] = Path.Combine(home.FullName, ".config"),
+                ["HOME"] = home.Path,
+                ["XDG_CONFIG_HOME"] = Path.Combine(home.Path, ".config"),
             });
             ScreenTests.ReachHome(game);
 
@@ -53,7 +53,7 @@ public sealed class BetweenFramesTests
         }
         finally
         {
-            home.Delete(recursive: true);
+            home.Dispose();
         }
     }
 

@@ -21,11 +21,11 @@ public sealed class DesktopKeysTests
     [GameWindowFact(usesXdotool: true)]
     public void F12SavesIntoThePicturesFolderAndSaysWhereOnStandardError()
     {
-        var home = Directory.CreateTempSubdirectory("fishbox-home-");
-        var pictures = Directory.CreateDirectory(Path.Combine(home.FullName, "Pictures"));
+        var home = new TempFolder("home");
+        var pictures = Directory.CreateDirectory(Path.Combine(home.Path, "Pictures"));
         try
         {
-            using var game = GameProcess.Start(environment: new Dictionary<string, string?> { ["HOME"] = home.FullName, ["XDG_CONFIG_HOME"] = null });
+            using var game = GameProcess.Start(environment: new Dictionary<string, string?> { ["HOME"] = home.Path, ["XDG_CONFIG_HOME"] = null });
             ScreenTests.ReachHome(game);
             var window = Focus(game);
 
@@ -39,7 +39,7 @@ public sealed class DesktopKeysTests
         }
         finally
         {
-            home.Delete(recursive: true);
+            home.Dispose();
         }
     }
 

@@ -3,7 +3,7 @@ namespace FishBox.WindowTests;
 /// <summary>A throw-away copy of the built game, whose assets a test may damage without touching the build.</summary>
 public sealed class GameCopy : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("fishbox-game-copy-").FullName;
+    private readonly TempFolder _folder = new("game-copy");
 
     public GameCopy()
     {
@@ -14,20 +14,20 @@ public sealed class GameCopy : IDisposable
             // Only this machine's native libraries are needed.
             if (relative.StartsWith("runtimes" + Path.DirectorySeparatorChar, StringComparison.Ordinal) && !relative.Contains("linux-x64", StringComparison.Ordinal))
                 continue;
-            var target = Path.Combine(_folder, relative);
+            var target = _folder.File(relative);
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(file, target);
         }
     }
 
-    public string Assembly => Path.Combine(_folder, Path.GetFileName(GameProcess.GameAssembly));
+    public string Assembly => _folder.File(Path.GetFileName(GameProcess.GameAssembly));
 
     /// <summary>A file under the copy's Assets folder, such as "Resources/Sprites/logo.png".</summary>
     public byte[] Read(string assetFile) => File.ReadAllBytes(AssetFile(assetFile));
 
     public void Write(string assetFile, byte[] bytes) => File.WriteAllBytes(AssetFile(assetFile), bytes);
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
-    private string AssetFile(string assetFile) => Path.Combine(_folder, "Assets", assetFile);
+    private string AssetFile(string assetFile) => Path.Combine(_folder.Path, "Assets", assetFile);
 }

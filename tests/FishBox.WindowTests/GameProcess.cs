@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Reflection;
-using System.Text;
 
 namespace FishBox.WindowTests;
 
@@ -13,30 +12,20 @@ public sealed class GameProcess : IDisposable
 {
     private static readonly TimeSpan AnswerTimeout = TimeSpan.FromSeconds(60);
 
-    private readonly Process _process;
-    private readonly StringBuilder _errors = new();
-    private readonly string _folder;
+    private readonly ChildProcess _child;
+    private readonly TempFolder _folder;
 
-    private GameProcess(Process process, string folder)
+    private GameProcess(ChildProcess child, TempFolder folder)
     {
-        _process = process;
+        _child = child;
         _folder = folder;
     }
 
-    public int Id => _process.Id;
+    public int Id => _child.Id;
 
-    public string LogPath => Path.Combine(_folder, "game.log");
+    public string LogPath => _folder.File("game.log");
 
-    public string Errors
-    {
-        get
-        {
-            lock (_errors)
-            {
-                return _errors.ToString();
-            }
-        }
-    }
+    public string Errors => _child.Errors;
 
     /// <summary>The game's log so far (empty until it writes one).</summary>
     public string LogText => File.Exists(LogPath) ? ReadShared(LogPath) : "";
@@ -53,43 +42,21 @@ public sealed class GameProcess : IDisposable
         Display.EnsureReady();
         gameAssembly ??= GameAssembly;
         Assert.True(File.Exists(gameAssembly), "The game is not built at " + gameAssembly);
-        var folder = Path.Combine(Path.GetTempPath(), "fishbox-window-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        var start = new ProcessStartInfo("dotnet")
+        var folder = new TempFolder("window-tests");
+        try
         {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            StandardOutputEncoding = Encoding.UTF8,
-            WorkingDirectory = folder,
-        };
-        foreach (var argument in new[] { gameAssembly, "--driver", "--prefs", prefsFile ?? Path.Combine(folder, "prefs.json"), "--log", Path.Combine(folder, "game.log") })
-            start.ArgumentList.Add(argument);
-        foreach (var argument in arguments ?? [])
-            start.ArgumentList.Add(argument);
-        // The developer's own desktop must not turn on "Reduce motion" in a test: its settings read as defaults.
-        start.Environment["GSETTINGS_BACKEND"] = "memory";
-        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
-        {
-            if (value is null)
-                start.Environment.Remove(name);
-            else
-                start.Environment[name] = value;
+            var child = ChildProcess.StartGame(
+                gameAssembly,
+                ["--driver", "--prefs", prefsFile ?? folder.File("prefs.json"), "--log", folder.File("game.log"), .. arguments ?? []],
+                environment,
+                folder.Path);
+            return new GameProcess(child, folder);
         }
-
-        var process = Process.Start(start)!;
-        var game = new GameProcess(process, folder);
-        process.ErrorDataReceived += (_, e) =>
+        catch
         {
-            if (e.Data is null)
-                return;
-            lock (game._errors)
-            {
-                game._errors.AppendLine(e.Data);
-            }
-        };
-        process.BeginErrorReadLine();
-        return game;
+            folder.Dispose();
+            throw;
+        }
     }
 
     /// <summary>Sends one command and returns its one answer line.</summary>
@@ -106,8 +73,8 @@ public sealed class GameProcess : IDisposable
     {
         try
         {
-            _process.StandardInput.WriteLine(command);
-            _process.StandardInput.Flush();
+            _child.Process.StandardInput.WriteLine(command);
+            _child.Process.StandardInput.Flush();
         }
         catch (IOException)
         {
@@ -115,7 +82,7 @@ public sealed class GameProcess : IDisposable
             return null;
         }
 
-        var answer = _process.StandardOutput.ReadLineAsync();
+        var answer = _child.Process.StandardOutput.ReadLineAsync();
         if (!answer.Wait(AnswerTimeout))
             Assert.Fail($"No answer to '{command}' within {AnswerTimeout.TotalSeconds} s.{Diagnostics()}");
         return answer.Result;
@@ -124,17 +91,17 @@ public sealed class GameProcess : IDisposable
     /// <summary>Sends one command and reads no answer: the game may end while it runs.</summary>
     public void Post(string command)
     {
-        _process.StandardInput.WriteLine(command);
-        _process.StandardInput.Flush();
+        _child.Process.StandardInput.WriteLine(command);
+        _child.Process.StandardInput.Flush();
     }
 
     /// <summary>Waits for the game to end on its own (its input closed, the display lost, a crash); its exit code (a signal's is 128 + its number).</summary>
     public int WaitForExit(double timeoutSeconds = 20)
     {
-        Assert.True(_process.WaitForExit(TimeSpan.FromSeconds(timeoutSeconds)), $"The game did not exit within {timeoutSeconds} s.{Diagnostics()}");
+        Assert.True(_child.Process.WaitForExit(TimeSpan.FromSeconds(timeoutSeconds)), $"The game did not exit within {timeoutSeconds} s.{Diagnostics()}");
         // The wait without a limit also waits for the last lines of standard error.
-        _process.WaitForExit();
-        return _process.ExitCode;
+        _child.Process.WaitForExit();
+        return _child.Process.ExitCode;
     }
 
     /// <summary>Sends a command that must succeed; returns the value after "ok" (empty for a bare "ok").</summary>
@@ -175,8 +142,8 @@ public sealed class GameProcess : IDisposable
     public int Quit()
     {
         Assert.Equal("ok", Send("quit"));
-        Assert.True(_process.WaitForExit(20_000), "The game did not exit after quit." + Diagnostics());
-        return _process.ExitCode;
+        Assert.True(_child.Process.WaitForExit(20_000), "The game did not exit after quit." + Diagnostics());
+        return _child.Process.ExitCode;
     }
 
     /// <summary>The game's standard error and log, for a failure message.</summary>
@@ -184,32 +151,23 @@ public sealed class GameProcess : IDisposable
 
     public void Dispose()
     {
-        if (!_process.HasExited)
+        if (!_child.Process.HasExited)
         {
             try
             {
-                _process.StandardInput.WriteLine("quit");
-                _process.StandardInput.Close();
+                _child.Process.StandardInput.WriteLine("quit");
+                _child.Process.StandardInput.Close();
             }
             catch (IOException)
             {
                 // Already gone between the check and the write.
             }
 
-            if (!_process.WaitForExit(10_000))
-                _process.Kill(entireProcessTree: true);
+            _child.Process.WaitForExit(10_000);
         }
 
-        _process.WaitForExit();
-        _process.Dispose();
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A leftover temp folder is harmless.
-        }
+        _child.Dispose();
+        _folder.Dispose();
     }
 
     private static string ReadShared(string path)

@@ -6,15 +6,15 @@ namespace FishBox.WindowTests;
 /// <summary>An X server of the test's own, which it may end or break without harm to the other window tests.</summary>
 internal sealed class PrivateXServer : IDisposable
 {
-    private readonly Process _server;
+    private readonly ChildProcess _server;
 
-    private PrivateXServer(Process server, string display)
+    private PrivateXServer(ChildProcess server, string display)
     {
         _server = server;
         Display = display;
     }
 
-    public static string? XvfbPath { get; } = FindOnPath("Xvfb");
+    public static string? XvfbPath { get; } = ChildProcess.Find("Xvfb");
 
     /// <summary>The value of DISPLAY that reaches it, such as ":93".</summary>
     public string Display { get; }
@@ -27,20 +27,17 @@ internal sealed class PrivateXServer : IDisposable
         {
             if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
                 continue;
-            var start = new ProcessStartInfo(XvfbPath!) { RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var argument in new[] { ":" + number.ToString(CultureInfo.InvariantCulture), "-screen", "0", "1920x1080x24", "-nolisten", "tcp" })
-                start.ArgumentList.Add(argument);
-            var server = Process.Start(start)!;
-            server.BeginErrorReadLine();
-            server.BeginOutputReadLine();
+            var server = ChildProcess.Start(XvfbPath!, [":" + number.ToString(CultureInfo.InvariantCulture), "-screen", "0", "1920x1080x24", "-nolisten", "tcp"]);
+            server.Process.BeginOutputReadLine();
             var socket = $"/tmp/.X11-unix/X{number}";
             var clock = Stopwatch.StartNew();
-            while (!File.Exists(socket) && !server.HasExited && clock.Elapsed.TotalSeconds < 20)
+            while (!File.Exists(socket) && !server.Process.HasExited && clock.Elapsed.TotalSeconds < 20)
                 Thread.Sleep(50);
-            if (File.Exists(socket) && !server.HasExited)
+            if (File.Exists(socket) && !server.Process.HasExited)
                 return new PrivateXServer(server, ":" + number.ToString(CultureInfo.InvariantCulture));
             // Another test took this number meanwhile.
             Stop(server);
+            server.Dispose();
         }
         Assert.Fail("No free display number for a private X server between :90 and :199");
         return null!;
@@ -50,20 +47,7 @@ internal sealed class PrivateXServer : IDisposable
     public void End() => Stop(_server);
 
     /// <summary>Runs xdotool against this server.</summary>
-    public string Xdotool(params string[] arguments)
-    {
-        FishBox.WindowTests.Xdotool.EnsureInstalled();
-        var start = new ProcessStartInfo(FishBox.WindowTests.Xdotool.Path!) { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.Environment["DISPLAY"] = Display;
-        foreach (var argument in arguments)
-            start.ArgumentList.Add(argument);
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEnd();
-        var errors = process.StandardError.ReadToEnd();
-        process.WaitForExit();
-        Assert.True(process.ExitCode == 0, "xdotool " + string.Join(' ', arguments) + " failed: " + errors);
-        return output.Trim();
-    }
+    public string Xdotool(params string[] arguments) => TestSupport.Xdotool.RunOn(Display, arguments);
 
     public void Dispose()
     {
@@ -72,26 +56,14 @@ internal sealed class PrivateXServer : IDisposable
     }
 
     /// <summary>SIGTERM, so that the server removes its lock and socket; SIGKILL only when it does not end.</summary>
-    private static void Stop(Process server)
+    private static void Stop(ChildProcess server)
     {
-        if (!server.HasExited)
+        if (!server.Process.HasExited)
         {
-            using var kill = Process.Start("kill", ["-TERM", server.Id.ToString(CultureInfo.InvariantCulture)]);
-            kill.WaitForExit();
-            if (!server.WaitForExit(10_000))
-                server.Kill();
+            server.Signal("TERM");
+            if (!server.Process.WaitForExit(10_000))
+                server.Process.Kill();
         }
-        server.WaitForExit();
-    }
-
-    private static string? FindOnPath(string name)
-    {
-        foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
-        {
-            var candidate = Path.Combine(folder, name);
-            if (File.Exists(candidate))
-                return candidate;
-        }
-        return null;
+        server.Process.WaitForExit();
     }
 }

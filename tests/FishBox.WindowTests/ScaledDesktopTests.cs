@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 
 namespace FishBox.WindowTests;
@@ -38,9 +37,9 @@ public class ScaledDesktopTests
     /// <summary>Xvfb at a size of its choosing, with the desktop scale in its resources, gone when disposed.</summary>
     private sealed class ScaledServer : IDisposable
     {
-        private readonly Process _server;
+        private readonly ChildProcess _server;
 
-        private ScaledServer(Process server, string display)
+        private ScaledServer(ChildProcess server, string display)
         {
             _server = server;
             Display = display;
@@ -50,62 +49,21 @@ public class ScaledDesktopTests
 
         public static ScaledServer Start(int width, int height, int dpi)
         {
+            Assert.True(ChildProcess.Find("Xvfb") is not null, "Xvfb is not installed (.ci/run installs xvfb)");
             // -displayfd writes the number of a free display; -noreset keeps the resources once xrdb has set them.
-            var start = new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-noreset", "-nolisten", "tcp"])
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            Process server;
-            try
-            {
-                server = Process.Start(start)!;
-            }
-            catch (System.ComponentModel.Win32Exception e)
-            {
-                throw new InvalidOperationException("Xvfb is not installed (.ci/run installs xvfb)", e);
-            }
-            server.ErrorDataReceived += (_, _) => { };
-            server.BeginErrorReadLine();
-            var number = server.StandardOutput.ReadLine();
-            Assert.False(string.IsNullOrWhiteSpace(number), "Xvfb gave no display number");
+            var server = ChildProcess.Start("Xvfb", ["-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-noreset", "-nolisten", "tcp"]);
+            var number = server.Process.StandardOutput.ReadLine();
+            Assert.False(string.IsNullOrWhiteSpace(number), "Xvfb gave no display number: " + server.Errors);
             var scaled = new ScaledServer(server, ":" + number!.Trim());
-            scaled.Run("xrdb", $"Xft.dpi: {dpi}\n", "-merge");
+            using var xrdb = ChildProcess.Start("xrdb", ["-merge"], new Dictionary<string, string?> { ["DISPLAY"] = scaled.Display });
+            xrdb.Process.StandardInput.Write($"Xft.dpi: {dpi}\n");
+            xrdb.Process.StandardInput.Close();
+            Assert.True(xrdb.WaitForExit(TimeSpan.FromSeconds(60)) == 0, "xrdb -merge failed: " + xrdb.Errors);
             return scaled;
         }
 
-        public string Xdotool(params string[] arguments) => Run("xdotool", null, arguments);
+        public string Xdotool(params string[] arguments) => TestSupport.Xdotool.RunOn(Display, arguments);
 
-        public void Dispose()
-        {
-            if (!_server.HasExited)
-                _server.Kill();
-            _server.WaitForExit();
-            _server.Dispose();
-        }
-
-        private string Run(string program, string? input, params string[] arguments)
-        {
-            var start = new ProcessStartInfo(program)
-            {
-                RedirectStandardInput = true,
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            foreach (var argument in arguments)
-                start.ArgumentList.Add(argument);
-            start.Environment["DISPLAY"] = Display;
-            using var process = Process.Start(start)!;
-            if (input is not null)
-                process.StandardInput.Write(input);
-            process.StandardInput.Close();
-            var output = process.StandardOutput.ReadToEnd();
-            var errors = process.StandardError.ReadToEnd();
-            process.WaitForExit();
-            Assert.True(process.ExitCode == 0, $"{program} {string.Join(' ', arguments)} failed: {errors}");
-            return output.Trim();
-        }
+        public void Dispose() => _server.Dispose();
     }
 }

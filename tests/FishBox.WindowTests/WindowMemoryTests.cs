@@ -3,9 +3,9 @@ namespace FishBox.WindowTests;
 /// <summary>The window's size, place and full-screen state, carried from one run of the game to the next.</summary>
 public sealed class WindowMemoryTests : IDisposable
 {
-    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("fishbox-window-memory-");
+    private readonly TempFolder _folder = new("window-memory");
 
-    public void Dispose() => _folder.Delete(recursive: true);
+    public void Dispose() => _folder.Dispose();
 
     [GameWindowFact(usesXdotool: true)]
     public void SizeAndPlaceComeBackAtTheNextStart()
@@ -77,5 +77,5 @@ public sealed class WindowMemoryTests : IDisposable
         Assert.Equal(0, second.Quit());
     }
 
-    private string NewPrefsFile() => Path.Combine(_folder.FullName, "prefs.json");
+    private string NewPrefsFile() => Path.Combine(_folder.Path, "prefs.json");
 }

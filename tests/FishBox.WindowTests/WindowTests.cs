@@ -89,7 +89,7 @@ public sealed class WindowTests
         }
         finally
         {
-            home.Delete(recursive: true);
+            home.Dispose();
         }
     }
 
@@ -110,21 +110,21 @@ public sealed class WindowTests
         }
         finally
         {
-            home.Delete(recursive: true);
+            home.Dispose();
         }
     }
 
     /// <summary>A home folder of its own whose ALSA configuration names the default device.</summary>
-    private static DirectoryInfo AlsaOnlyHome(string asoundrc)
+    private static TempFolder AlsaOnlyHome(string asoundrc)
     {
-        var home = Directory.CreateTempSubdirectory("fishbox-home-");
-        File.WriteAllText(Path.Combine(home.FullName, ".asoundrc"), asoundrc + "\n");
+        var home = new TempFolder("home");
+        File.WriteAllText(Path.Combine(home.Path, ".asoundrc"), asoundrc + "\n");
         return home;
     }
 
     /// <summary>Sound through ALSA alone: that home folder, and a sound server that cannot be reached is not started on demand.</summary>
-    private static Dictionary<string, string?> AlsaOnly(DirectoryInfo home) =>
-        new() { ["HOME"] = home.FullName, ["PULSE_SERVER"] = "unix:/nonexistent/fishbox-no-server" };
+    private static Dictionary<string, string?> AlsaOnly(TempFolder home) =>
+        new() { ["HOME"] = home.Path, ["PULSE_SERVER"] = "unix:/nonexistent/fishbox-no-server" };
 
     /// <summary>Start, open the box, let the coins land: clicks, the coin sound and the music all play.</summary>
     private static void PlayOneTurn(GameProcess game)

@@ -3,7 +3,8 @@ namespace FishBox.TestSupport;
 /// <summary>
 /// One test process at a time puts windows on a display: keys typed into one window, a full-screen
 /// toggle or a pixel read-back would otherwise meet the other process's windows. The lock is a file
-/// lock held until the process ends (the system drops it then, even after a crash).
+/// lock held until the process ends (the system drops it then, even after a crash), on the X server's own
+/// lock file where there is one, so that nothing is left behind once the server is gone.
 /// </summary>
 public static class DisplayLock
 {
@@ -19,13 +20,17 @@ public static class DisplayLock
             if (_held is not null)
                 return;
             var display = Environment.GetEnvironmentVariable("DISPLAY") ?? "none";
-            var path = Path.Combine(Path.GetTempPath(), "fishbox-display-" + display.Replace(':', '_').Replace('/', '_') + ".lock");
+            var serverLock = ServerLockFile(display);
+            var path = serverLock ?? Path.Combine(Path.GetTempPath(), "fishbox-display-" + display.Replace(':', '_').Replace('/', '_') + ".lock");
             var clock = System.Diagnostics.Stopwatch.StartNew();
             while (true)
             {
                 try
                 {
-                    _held = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+                    // The server's file is the server's: opened to read, never created or written.
+                    _held = serverLock is not null
+                        ? new FileStream(serverLock, FileMode.Open, FileAccess.Read, FileShare.None)
+                        : new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
                     return;
                 }
                 catch (IOException) when (clock.Elapsed < Patience)
@@ -38,5 +43,17 @@ public static class DisplayLock
                 }
             }
         }
+    }
+
+    /// <summary>"/tmp/.X99-lock" for a local display ":99" or ":99.0" whose server has written it; null otherwise.</summary>
+    private static string? ServerLockFile(string display)
+    {
+        if (!display.StartsWith(':'))
+            return null;
+        var number = display[1..].Split('.')[0];
+        if (number.Length == 0 || !number.All(char.IsAsciiDigit))
+            return null;
+        var path = "/tmp/.X" + number + "-lock";
+        return File.Exists(path) ? path : null;
     }
 }

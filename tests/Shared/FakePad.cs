@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.InteropServices;
 
 namespace FishBox.TestSupport;
@@ -21,15 +20,15 @@ public sealed class FakePad : IDisposable
     public const ushort HatX = 0x10;
     public const ushort HatY = 0x11;
 
-    private readonly string _folder;
+    private readonly TempFolder _folder;
     private FileStream? _writer;
 
-    private FakePad(string folder, string library)
+    private FakePad(TempFolder folder, string library)
     {
         _folder = folder;
         Library = library;
-        Devices = Path.Combine(folder, "dev");
-        Fifo = Path.Combine(folder, "pad.fifo");
+        Devices = folder.File("dev");
+        Fifo = folder.File("pad.fifo");
         Directory.CreateDirectory(Devices);
         if (mkfifo(Fifo, Convert.ToUInt32("600", 8)) != 0)
             throw new IOException($"mkfifo {Fifo} failed ({Marshal.GetLastPInvokeError()})");
@@ -51,28 +50,18 @@ public sealed class FakePad : IDisposable
             return null;
         }
         var source = Path.Combine(RepositoryRoot(), "tests", "FakePad", "fakepad.c");
-        var folder = Directory.CreateTempSubdirectory("fishbox-pad-").FullName;
-        var library = Path.Combine(folder, "libfakepad.so");
-        try
-        {
-            using var gcc = Process.Start(new ProcessStartInfo("gcc", ["-shared", "-fPIC", "-O2", "-o", library, source, "-ldl"])
-            {
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            })!;
-            var errors = gcc.StandardError.ReadToEnd();
-            gcc.WaitForExit();
-            if (gcc.ExitCode != 0)
-            {
-                whyNot = "gcc could not build the fake pad: " + errors.Trim();
-                Directory.Delete(folder, true);
-                return null;
-            }
-        }
-        catch (System.ComponentModel.Win32Exception)
+        if (ChildProcess.Find("gcc") is null)
         {
             whyNot = "gcc is not installed (apt-get install gcc libc6-dev)";
-            Directory.Delete(folder, true);
+            return null;
+        }
+        var folder = new TempFolder("pad");
+        var library = folder.File("libfakepad.so");
+        var gcc = ChildProcess.Run("gcc", ["-shared", "-fPIC", "-O2", "-o", library, source, "-ldl"], TimeSpan.FromMinutes(2));
+        if (gcc.ExitCode != 0)
+        {
+            whyNot = "gcc could not build the fake pad: " + gcc.Errors.Trim();
+            folder.Dispose();
             return null;
         }
         return new FakePad(folder, library);
@@ -128,13 +117,7 @@ public sealed class FakePad : IDisposable
     public void Dispose()
     {
         _writer?.Dispose();
-        try
-        {
-            Directory.Delete(_folder, true);
-        }
-        catch (IOException)
-        {
-        }
+        _folder.Dispose();
     }
 
     private static string RepositoryRoot()

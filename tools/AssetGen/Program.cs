@@ -14,6 +14,7 @@ ChestArt.Write(writer);
 FishArt.Write(writer);
 CoinArt.Write(writer);
 ButtonArt.Write(writer);
+FocusArt.Write(writer);
 IconArt.Write(writer);
 PanelArt.Write(writer);
 BarArt.Write(writer);

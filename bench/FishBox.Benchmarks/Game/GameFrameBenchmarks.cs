@@ -2,6 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using FishBox.Core;
 using FishBox.Engine.Hosting;
+using FishBox.Engine.Platform;
 using FishBox.Engine.Tweening;
 using FishBox.Game;
 
@@ -9,7 +10,7 @@ namespace FishBox.Benchmarks.Game;
 
 /// <summary>
 /// One frame of the real game's logic on the headless host (engine update, tweens, routines, draw-list build),
-/// against a frame of an empty scene.
+/// against a frame of an empty scene; the home view also with the keyboard focus and its ring showing.
 /// </summary>
 [MemoryDiagnoser]
 public class GameFrameBenchmarks
@@ -34,6 +35,16 @@ public class GameFrameBenchmarks
     public void SetupHome()
     {
         _game = GameSession.Boot();
+        _game.Host.Step(60);
+    }
+
+    /// <summary>The home view after an arrow key: the focus on a button and its ring breathing.</summary>
+    [GlobalSetup(Target = nameof(HomeFocusRing))]
+    public void SetupHomeFocusRing()
+    {
+        _game = GameSession.Boot();
+        _game.Host.Step(60);
+        _game.Host.Backend.PressKey(Key.Right);
         _game.Host.Step(60);
     }
 
@@ -86,6 +97,9 @@ public class GameFrameBenchmarks
 
     [Benchmark]
     public void HomeIdle() => _game.Host.Host.RunFrame();
+
+    [Benchmark]
+    public void HomeFocusRing() => _game.Host.Host.RunFrame();
 
     [Benchmark(OperationsPerInvoke = FlightFrames)]
     public void CoinFlight36() => _game.Host.Step(FlightFrames);

@@ -28,10 +28,12 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>Opens the default device; logs one warning line when there is none.</summary>
     public static RaylibAudioDevice Open() => Report(InitQuietly());
 
-    /// <summary>Opens the default device on any thread, keeping back the lines the sound libraries write.</summary>
+    /// <summary>Opens the default device on any thread, keeping back the lines the sound libraries write; a device an earlier one left open is taken as it is.</summary>
     internal static List<string> InitQuietly() =>
-        // Without a device the sound libraries print their own lines, ALSA's by the dozen; one warning says it.
-        RaylibLog.Collect(static () => AlsaErrors.Quietly(Raylib_cs.Raylib.InitAudioDevice));
+        Raylib_cs.Raylib.IsAudioDeviceReady()
+            ? []
+            // Without a device the sound libraries print their own lines, ALSA's by the dozen; one warning says it.
+            : RaylibLog.Collect(static () => AlsaErrors.Quietly(Raylib_cs.Raylib.InitAudioDevice));
 
     /// <summary>The device as <see cref="InitQuietly"/> left it, saying what the libraries wrote; one warning line when there is none.</summary>
     internal static RaylibAudioDevice Report(List<string> lines)
@@ -153,6 +155,12 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         _finished.Clear();
     }
 
+    /// <summary>
+    /// Stops every voice and frees every clip, but leaves the device itself open for the process's end to take
+    /// back: its close waits for the device's thread, which sleeps until the sound server next asks for samples
+    /// (a PulseAudio server may not ask for the first two seconds after the device opened) and which nothing
+    /// here can wake, so the player would wait that long for the game to end. A later <see cref="Open"/> in the same process takes the open device as it is.
+    /// </summary>
     public void Dispose()
     {
         foreach (var voice in _voices.Values)
@@ -167,11 +175,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         }
 
         _clips.Clear();
-        if (IsAvailable)
-        {
-            Raylib_cs.Raylib.CloseAudioDevice();
-            IsAvailable = false;
-        }
+        IsAvailable = false;
     }
 
     private static bool Sounding(Voice voice)

@@ -25,10 +25,13 @@ public sealed class WavFile
     /// <summary>1 for integer samples, 3 for floating point (an extensible format is read as the one it extends).</summary>
     public int FormatTag { get; }
 
+    /// <summary>Samples per frame: 1 mono, 2 stereo.</summary>
     public int Channels { get; }
 
+    /// <summary>Frames a second.</summary>
     public int SampleRate { get; }
 
+    /// <summary>Bits of one sample.</summary>
     public int BitsPerSample { get; }
 
     /// <summary>Where the samples start in the file.</summary>
@@ -37,8 +40,10 @@ public sealed class WavFile
     /// <summary>Bytes of whole sample frames (a partial frame at the end is left out).</summary>
     public int DataLength { get; }
 
+    /// <summary>Bytes of one sample frame, every channel's sample.</summary>
     public int BlockAlign => Channels * BitsPerSample / 8;
 
+    /// <summary>The sound's length in seconds.</summary>
     public float Seconds => (float)((double)DataLength / BlockAlign / SampleRate);
 
     /// <summary>Reads and checks the chunks; throws <see cref="InvalidDataException"/> saying what is wrong and where.</summary>

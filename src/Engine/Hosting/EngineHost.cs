@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using FishBox.Engine.Audio;
+using FishBox.Engine.Input;
 using FishBox.Engine.Platform;
 using FishBox.Engine.Rendering;
 using FishBox.Engine.Scene;
@@ -11,9 +12,9 @@ using FishBox.Engine.UI;
 namespace FishBox.Engine.Hosting;
 
 /// <summary>
-/// Runs the frame loop on a backend. One frame: time → input → pointer events → main-thread queue → starts
-/// → updates → routines and timed calls → tweens → scene loading → draw list → end-of-frame destroys →
-/// audio → preferences flush → present.
+/// Runs the frame loop on a backend. One frame: time → input and actions → pointer events → focus →
+/// main-thread queue → starts → updates → routines and timed calls → tweens → scene loading → focus ring →
+/// draw list → end-of-frame destroys → audio → preferences flush → present.
 /// </summary>
 public sealed class EngineHost : IDisposable
 {
@@ -23,6 +24,7 @@ public sealed class EngineHost : IDisposable
 
     private const int NominalFrameRate = 60;
 
+    /// <summary>A host for <paramref name="backend"/>: it becomes the current host, binds the main thread and its synchronization context, and installs the backend's sound device and screen size.</summary>
     public EngineHost(IBackend backend)
     {
         Backend = backend;
@@ -37,6 +39,7 @@ public sealed class EngineHost : IDisposable
     /// <summary>The host running the frame loop, if any.</summary>
     public static EngineHost? Current { get; private set; }
 
+    /// <summary>The window (or the headless stand-in) this host draws on and reads input from.</summary>
     public IBackend Backend { get; }
 
     /// <summary>When set, replaces the backend's pointer (the automation driver taps through it).</summary>
@@ -61,15 +64,26 @@ public sealed class EngineHost : IDisposable
             RunFrame();
     }
 
+    /// <summary>Runs one frame, its steps in the order the class describes.</summary>
     public void RunFrame()
     {
-        lock (ExitPath.Gate)
+        ExitPath.EnterFrame();
+        try
+        {
             RunFrameInGate();
+        }
+        finally
+        {
+            ExitPath.LeaveFrame();
+        }
     }
 
     private void RunFrameInGate()
     {
         var realDelta = Backend.BeginFrame();
+        // The window is closing: the rest of the frame would only keep the player waiting for the exit.
+        if (Backend.CloseRequested)
+            return;
         if (_minimized.Hold(Backend.IsMinimized))
         {
             Backend.Idle();
@@ -85,12 +99,14 @@ public sealed class EngineHost : IDisposable
         Screen.SetSize(w, h);
         Time.Advance(realDelta);
         var canvasWidth = CanvasSpace.WidthFor(w, h);
-        Input.BeginFrame(PointerOverride ?? Backend.ReadPointer(canvasWidth, CanvasSpace.DesignHeight), Backend.PressedKeys);
+        Platform.Input.BeginFrame(PointerOverride ?? Backend.ReadPointer(canvasWidth, CanvasSpace.DesignHeight), Backend.PressedKeys);
+        Actions.BeginFrame(Backend.PressedKeys, Backend.ReadPad(), Platform.Input.Pointer, Time.UnscaledDeltaTime);
         Canvas.RefreshAll(World.Current.ActiveScene);
         // A click that came and went between two frames is a down and an up of its own, before this frame's state.
         while (PointerOverride is null && Backend.TryReadQueuedPointer(canvasWidth, CanvasSpace.DesignHeight, out var queued))
             PointerSystem.Process(queued);
-        PointerSystem.Process(Input.Pointer);
+        PointerSystem.Process(Platform.Input.Pointer);
+        Focus.Update();
         MainThreadQueue.Drain();
         var world = World.Current;
         world.Components.RunStarts();
@@ -99,6 +115,7 @@ public sealed class EngineHost : IDisposable
         world.Invokes.Tick();
         Tweens.Update();
         SceneManager.Update();
+        Focus.LateUpdate();
         DrawListBuilder.Build(world.ActiveScene, _drawList);
         world.ProcessDestroys();
         AudioOutput.Device.Update();
@@ -106,6 +123,7 @@ public sealed class EngineHost : IDisposable
         Backend.Present(_drawList);
     }
 
+    /// <summary>Leaves through the exit path (settlements, the last write), then frees the backend.</summary>
     public void Dispose()
     {
         ExitPath.Run();

@@ -7,8 +7,9 @@ namespace FishBox.Engine.Hosting;
 /// <summary>
 /// The one way out: whatever ends the game (the window closing, the driver's quit or the end of its input,
 /// SIGTERM, SIGINT, SIGHUP, the display lost, the driver's answers undeliverable, the runtime's own exit), the
-/// settlements registered here run once and then the preferences are flushed. A frame and this path never overlap: both hold <see cref="Gate"/>, so a signal
-/// that comes mid-frame waits for the frame's end.
+/// settlements registered here run once and then the preferences are flushed. A frame and this path never overlap:
+/// both hold <see cref="Gate"/>, so a signal that comes mid-frame waits for the frame's end, and no later frame starts
+/// before the exit has had its turn.
 /// </summary>
 public static class ExitPath
 {
@@ -16,9 +17,25 @@ public static class ExitPath
     private static readonly List<PosixSignalRegistration> Signals = [];
     private static bool _settled;
     private static bool _hooked;
+    private static int _exitsWaiting;
 
     /// <summary>Held by every frame and by the exit path.</summary>
     internal static object Gate { get; } = new();
+
+    /// <summary>
+    /// Takes the gate for a frame, letting an exit that is waiting for it go first: the frame loop takes the
+    /// gate again the moment it lets go, and the lock alone would hand it back to the loop for a tenth of a
+    /// second before a waiting signal's exit got it.
+    /// </summary>
+    internal static void EnterFrame()
+    {
+        Monitor.Enter(Gate);
+        while (Volatile.Read(ref _exitsWaiting) > 0)
+            Monitor.Wait(Gate);
+    }
+
+    /// <summary>Lets go of the gate a frame took with <see cref="EnterFrame"/>.</summary>
+    internal static void LeaveFrame() => Monitor.Exit(Gate);
 
     /// <summary>Work that must be done before the exit's flush, such as storing what the player was already shown as won.</summary>
     public static void AddSettlement(Action settle)
@@ -31,25 +48,39 @@ public static class ExitPath
     /// <summary>Runs the settlements (once per run), then writes the preferences; a later call only writes.</summary>
     public static void Run()
     {
+        Interlocked.Increment(ref _exitsWaiting);
         lock (Gate)
         {
-            if (!_settled)
+            try
             {
-                _settled = true;
-                foreach (var settle in Settlements)
+                SettleAndFlush();
+            }
+            finally
+            {
+                Interlocked.Decrement(ref _exitsWaiting);
+                Monitor.PulseAll(Gate);
+            }
+        }
+    }
+
+    private static void SettleAndFlush()
+    {
+        if (!_settled)
+        {
+            _settled = true;
+            foreach (var settle in Settlements)
+            {
+                try
                 {
-                    try
-                    {
-                        settle();
-                    }
-                    catch (Exception e)
-                    {
-                        Log.Unhandled(e, "the exit settlement");
-                    }
+                    settle();
+                }
+                catch (Exception e)
+                {
+                    Log.Unhandled(e, "the exit settlement");
                 }
             }
-            Preferences.FlushAtExit();
         }
+        Preferences.FlushAtExit();
     }
 
     /// <summary>

@@ -8,6 +8,7 @@ namespace FishBox.Engine.Hosting;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
+    /// <summary>A headless game of <paramref name="width"/> by <paramref name="height"/> pixels; with <paramref name="resetState"/>, every engine static starts fresh first.</summary>
     public HeadlessHost(int width = 1920, int height = 1080, bool resetState = true)
     {
         if (resetState)
@@ -16,8 +17,10 @@ public sealed class HeadlessHost : IDisposable
         Host = new EngineHost(Backend);
     }
 
+    /// <summary>The backend, for scripting the pointer, keys and pad.</summary>
     public HeadlessBackend Backend { get; }
 
+    /// <summary>The frame loop.</summary>
     public EngineHost Host { get; }
 
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="delta"/> real seconds each.</summary>
@@ -39,12 +42,14 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
+    /// <summary>Releases the scripted pointer where it is and runs a frame.</summary>
     public void PointerUp()
     {
         Backend.PointerDown = false;
         Step();
     }
 
+    /// <summary>Moves the scripted pointer to <paramref name="position"/> (canvas units) and runs a frame.</summary>
     public void MovePointer(Vector2 position)
     {
         Backend.PointerPosition = position;
@@ -58,5 +63,6 @@ public sealed class HeadlessHost : IDisposable
         PointerUp();
     }
 
+    /// <summary>Ends the game through the exit path and frees the backend.</summary>
     public void Dispose() => Host.Dispose();
 }

@@ -1,4 +1,5 @@
 using FishBox.Engine.Audio;
+using FishBox.Engine.Input;
 using FishBox.Engine.Platform;
 using FishBox.Engine.Rendering;
 
@@ -7,6 +8,7 @@ namespace FishBox.Engine.Hosting;
 /// <summary>What a window (or the headless stand-in) does for the frame loop.</summary>
 public interface IBackend : IImageDecoder, IDisposable
 {
+    /// <summary>The sound device the game plays on (silent when none could open).</summary>
     IAudioDevice Audio { get; }
 
     /// <summary>True once the user asked the window to close.</summary>
@@ -45,6 +47,15 @@ public interface IBackend : IImageDecoder, IDisposable
     /// layer handles (full screen, screenshot) acts there, like a real one, and the game sees it too.
     /// </summary>
     void PressKey(Key key);
+
+    /// <summary>
+    /// The first controller plugged in, as of <see cref="BeginFrame"/>, looked for again every frame so that pads
+    /// can come and go; <see cref="PadState.None"/> while there is none.
+    /// </summary>
+    PadState ReadPad();
+
+    /// <summary>Holds <paramref name="state"/>'s buttons and stick in the next frame, on top of any real pad, as if it came from one.</summary>
+    void PressPad(PadState state);
 
     /// <summary>Makes a texture from encoded image bytes (main thread). Throws <see cref="InvalidDataException"/> for bytes it cannot decode.</summary>
     Texture CreateTexture(string path, byte[] encoded);

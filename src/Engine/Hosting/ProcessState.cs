@@ -1,3 +1,4 @@
+using FishBox.Engine.Input;
 using FishBox.Engine.Platform;
 using FishBox.Engine.Scene;
 using FishBox.Engine.Storage;
@@ -11,11 +12,14 @@ namespace FishBox.Engine.Hosting;
 /// <summary>Puts every process-wide engine state back to how a fresh start finds it (tests start from here).</summary>
 public static class ProcessState
 {
+    /// <summary>Resets every engine static: the world, the clock, input and focus, tweens, the exit path, the preferences, texts, resources and scenes.</summary>
     public static void Reset()
     {
         World.Reset();
         Time.Reset();
-        Input.Reset();
+        Platform.Input.Reset();
+        Actions.Reset();
+        Focus.Reset();
         MainThreadQueue.Clear();
         OneShotTimer.ResetClock();
         Tweens.Reset();

@@ -7,6 +7,7 @@ public static class Crc32
 {
     private static readonly uint[] Table = BuildTable();
 
+    /// <summary>The CRC of <paramref name="data"/>.</summary>
     public static uint Of(ReadOnlySpan<byte> data) => Append(0, data);
 
     /// <summary>The CRC of what <paramref name="crc"/> covered followed by <paramref name="data"/>.</summary>

@@ -16,8 +16,10 @@ public sealed class PngLayout
         DataLength = dataLength;
     }
 
+    /// <summary>The image's width in pixels.</summary>
     public int Width { get; }
 
+    /// <summary>The image's height in pixels.</summary>
     public int Height { get; }
 
     /// <summary>Bits per sample: 1, 2, 4, 8 or 16 as the colour type allows.</summary>
@@ -26,6 +28,7 @@ public sealed class PngLayout
     /// <summary>0 grey, 2 RGB, 3 palette, 4 grey and alpha, 6 RGBA.</summary>
     public int ColourType { get; }
 
+    /// <summary>Whether the rows come in seven passes (Adam7) rather than top to bottom.</summary>
     public bool Interlaced { get; }
 
     /// <summary>RGB triples; empty unless a PLTE chunk came.</summary>

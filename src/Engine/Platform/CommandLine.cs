@@ -23,8 +23,10 @@ public sealed class CommandLine
     /// <summary>The command line applied at start, if any.</summary>
     public static CommandLine? Current { get; private set; }
 
+    /// <summary>The file given with --prefs, or null.</summary>
     public string? PrefsPath { get; }
 
+    /// <summary>The file given with --log, or null.</summary>
     public string? LogPath { get; }
 
     /// <summary>The arguments the engine did not take, in their order.</summary>
@@ -33,6 +35,7 @@ public sealed class CommandLine
     /// <summary>Engine options given without their file, reported by <see cref="Apply"/>.</summary>
     public IReadOnlyList<string> Problems => _problems;
 
+    /// <summary>Takes the engine's options (--prefs, --log) out of <paramref name="args"/>; the rest is the game's.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
         string? prefs = null, log = null;

@@ -8,10 +8,14 @@ public static class Input
     private static readonly bool[] Pressed = new bool[Enum.GetValues<Key>().Length];
     private static EngineObject? _keyTaker;
 
+    /// <summary>The pointer as the frame read it, in canvas units.</summary>
     public static PointerState Pointer { get; private set; }
 
     /// <summary>True in the frame in which the key went down, unless something has taken the keys.</summary>
-    public static bool WasPressed(Key key) => Pressed[(int)key] && !EngineObject.IsAlive(_keyTaker);
+    public static bool WasPressed(Key key) => Pressed[(int)key] && !KeysTaken;
+
+    /// <summary>True while something shown over everything has taken the keys.</summary>
+    public static bool KeysTaken => EngineObject.IsAlive(_keyTaker);
 
     /// <summary>
     /// While <paramref name="taker"/> lives, no key reaches the game: something shown over everything (a

@@ -22,10 +22,13 @@ public static class Log
     /// <summary>Raised for every text produced, on the thread that logged it.</summary>
     public static event Action<LogLevel, string>? Produced;
 
+    /// <summary>Logs <paramref name="text"/> as information.</summary>
     public static void Info(string text) => Write(LogLevel.Info, text);
 
+    /// <summary>Logs <paramref name="text"/> as a warning: something is off and the game goes on.</summary>
     public static void Warning(string text) => Write(LogLevel.Warning, text);
 
+    /// <summary>Logs <paramref name="text"/> as an error: something failed.</summary>
     public static void Error(string text) => Write(LogLevel.Error, text);
 
     /// <summary>Reports an error that nobody caught; the frame loop goes on.</summary>
@@ -46,6 +49,7 @@ public static class Log
         }
     }
 
+    /// <summary>Stops copying texts into the log file and closes it.</summary>
     public static void CloseFile()
     {
         lock (FileLock)

@@ -12,12 +12,14 @@ public static class UserScreenshots
     /// <summary>Raised on the main thread with the reason a screenshot could not be written.</summary>
     public static event Action<string>? Failed;
 
+    /// <summary>Tells the player where a screenshot was written: standard error and <see cref="Saved"/>.</summary>
     public static void ReportSaved(string path)
     {
         Tell(LogLevel.Info, "Screenshot saved to " + path);
         Saved?.Invoke(path);
     }
 
+    /// <summary>Tells the player why a screenshot could not be written: standard error and <see cref="Failed"/>.</summary>
     public static void ReportFailed(string reason)
     {
         Tell(LogLevel.Warning, "Screenshot could not be saved: " + reason);

@@ -6,8 +6,10 @@ namespace FishBox.Engine.Rendering;
 /// </summary>
 public sealed class Font : Asset
 {
+    /// <summary>The font file's bytes, checked when the font was loaded.</summary>
     public required byte[] Data { get; init; }
 
+    /// <summary>The backend's own object for this font (null on the headless host).</summary>
     public object? Handle { get; set; }
 
     /// <summary>The next font of the chain; null ends it.</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using FishBox.Engine.Platform;
 using FishBox.Engine.Timing;
 
@@ -10,9 +11,21 @@ namespace FishBox.Engine.Scene;
 /// and <see cref="Enabled"/>; <see cref="Start"/> once, at the start phase of the next frame, before the
 /// first <see cref="Update"/>; <see cref="Update"/> each frame while enabled; on destruction (end of frame)
 /// <see cref="OnDisable"/> if enabled, then <see cref="OnDestroy"/>. Callback errors are logged and the loop goes on.
+/// Every component type keeps the members the engine and the game find by name (<see cref="ReflectedMembers"/>),
+/// also in a trimmed build.
 /// </summary>
+[DynamicallyAccessedMembers(ReflectedMembers)]
 public abstract class Component : EngineObject
 {
+    /// <summary>
+    /// What is looked up on a component type by name: its constructor (templates make components), its fields
+    /// and properties (templates set them, the driver reads them) and its methods (the update override, calls
+    /// by name, tagged handlers). All of them: a base class's private fields, which templates set too, are
+    /// reached through <see cref="Type.BaseType"/>, and the trimmer keeps a base type's private members only
+    /// for a type that keeps all of its own.
+    /// </summary>
+    public const DynamicallyAccessedMemberTypes ReflectedMembers = DynamicallyAccessedMemberTypes.All;
+
     private bool _enabled = true;
     private bool _awoken;
     private bool _started;

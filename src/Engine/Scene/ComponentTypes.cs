@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using FishBox.Engine.Audio;
+using FishBox.Engine.Input;
 using FishBox.Engine.Rendering;
 using FishBox.Engine.UI;
 
@@ -11,30 +13,39 @@ namespace FishBox.Engine.Scene;
 /// </summary>
 public static class ComponentTypes
 {
-    private static readonly ConcurrentDictionary<string, Type> ByName = new(StringComparer.Ordinal)
+    private static readonly ConcurrentDictionary<string, Registered> ByName = new(StringComparer.Ordinal)
     {
-        [nameof(Canvas)] = typeof(Canvas),
-        [nameof(CanvasGroup)] = typeof(CanvasGroup),
-        [nameof(Image)] = typeof(Image),
-        [nameof(Label)] = typeof(Label),
-        [nameof(LineRenderer)] = typeof(LineRenderer),
-        [nameof(Slider)] = typeof(Slider),
-        [nameof(AudioSource)] = typeof(AudioSource),
+        [nameof(Canvas)] = new(typeof(Canvas)),
+        [nameof(CanvasGroup)] = new(typeof(CanvasGroup)),
+        [nameof(Image)] = new(typeof(Image)),
+        [nameof(Label)] = new(typeof(Label)),
+        [nameof(LineRenderer)] = new(typeof(LineRenderer)),
+        [nameof(Slider)] = new(typeof(Slider)),
+        [nameof(AudioSource)] = new(typeof(AudioSource)),
+        [nameof(FocusRing)] = new(typeof(FocusRing)),
     };
 
     /// <summary>Makes <typeparamref name="T"/> nameable in templates under its type name.</summary>
-    public static void Register<T>() where T : Component, new() => Register(typeof(T), typeof(T).Name);
+    public static void Register<[DynamicallyAccessedMembers(Component.ReflectedMembers)] T>() where T : Component, new() => Register(typeof(T), typeof(T).Name);
 
     /// <summary>Makes <paramref name="type"/> nameable in templates as <paramref name="name"/>; a name already taken by another type throws.</summary>
-    public static void Register(Type type, string name)
+    public static void Register([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type, string name)
     {
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract || type.GetConstructor(Type.EmptyTypes) is null)
             throw new ArgumentException($"{type.FullName} is not a component type with a public parameterless constructor.", nameof(type));
-        var registered = ByName.GetOrAdd(name, type);
+        var registered = ByName.GetOrAdd(name, new Registered(type)).Type;
         if (registered != type)
             throw new InvalidOperationException($"Component name '{name}' is already taken by {registered.FullName}.");
     }
 
     /// <summary>The component type registered as <paramref name="name"/>, or null.</summary>
-    public static Type? Find(string name) => ByName.GetValueOrDefault(name);
+    [return: DynamicallyAccessedMembers(Component.ReflectedMembers)]
+    public static Type? Find(string name) => ByName.GetValueOrDefault(name)?.Type;
+
+    /// <summary>A registered type, with what a trimmed build must keep of it.</summary>
+    private sealed class Registered([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type)
+    {
+        [DynamicallyAccessedMembers(Component.ReflectedMembers)]
+        public Type Type { get; } = type;
+    }
 }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace FishBox.Engine.Scene;
@@ -8,9 +9,11 @@ internal static class UpdateOverrides
 {
     private static readonly ConcurrentDictionary<Type, bool> Cache = new();
 
-    public static bool Has(Type type) => Cache.GetOrAdd(type, static t =>
+    public static bool Has([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type)
     {
-        var method = t.GetMethod("Update", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
-        return method is not null && method.DeclaringType != typeof(Component);
-    });
+        if (Cache.TryGetValue(type, out var has))
+            return has;
+        var method = type.GetMethod("Update", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        return Cache[type] = method is not null && method.DeclaringType != typeof(Component);
+    }
 }

@@ -74,6 +74,7 @@ public static class Preferences
         }
     }
 
+    /// <summary>The integer under <paramref name="key"/>, or <paramref name="defaultValue"/> when absent or stored as another type.</summary>
     public static int GetInt(string key, int defaultValue = 0) =>
         Store.TryGet(key, out var v) && v.Type == PreferenceType.Int ? v.Int : defaultValue;
 
@@ -99,12 +100,15 @@ public static class Preferences
         return defaultValue;
     }
 
+    /// <summary>The float under <paramref name="key"/>, or <paramref name="defaultValue"/> when absent or stored as another type.</summary>
     public static float GetFloat(string key, float defaultValue = 0f) =>
         Store.TryGet(key, out var v) && v.Type == PreferenceType.Float ? v.Float : defaultValue;
 
+    /// <summary>The text under <paramref name="key"/>, or <paramref name="defaultValue"/> when absent or stored as another type.</summary>
     public static string GetString(string key, string defaultValue = "") =>
         Store.TryGet(key, out var v) && v.Type == PreferenceType.String ? v.Text! : defaultValue;
 
+    /// <summary>Stores an integer; the file is written when the frame ends (or on the way out).</summary>
     public static void SetInt(string key, int value) => Store.Set(key, PreferenceValue.Of(value));
 
     /// <summary>Stores a finite float; NaN and the infinities are refused with a warning (the file cannot hold them).</summary>
@@ -118,12 +122,14 @@ public static class Preferences
         Store.Set(key, PreferenceValue.Of(value));
     }
 
+    /// <summary>Stores a text; the file is written when the frame ends (or on the way out).</summary>
     public static void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
         Store.Set(key, PreferenceValue.Of(value));
     }
 
+    /// <summary>Whether a value of any type is stored under <paramref name="key"/>.</summary>
     public static bool HasKey(string key) => Store.Has(key);
 
     /// <summary>The stored value as invariant text, or null when absent; for tools that read any key.</summary>
@@ -136,6 +142,7 @@ public static class Preferences
         }
         : null;
 
+    /// <summary>Removes the value under <paramref name="key"/>, if any.</summary>
     public static void DeleteKey(string key) => Store.Delete(key);
 
     /// <summary>Writes the changes now.</summary>

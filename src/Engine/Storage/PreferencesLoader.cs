@@ -11,6 +11,9 @@ namespace FishBox.Engine.Storage;
 /// </summary>
 internal static class PreferencesLoader
 {
+    /// <param name="Values">The values read, or those of the backup, or none.</param>
+    /// <param name="NeedsWrite">Whether the next save must write the file (a value was mended or the file set aside).</param>
+    /// <param name="Writable">Whether the game may write the file at all.</param>
     /// <param name="Problem">Why the file must be left untouched, when it is not <paramref name="Writable"/>.</param>
     /// <param name="Aside">Where the first save keeps the bad file, instead of making it the backup.</param>
     public readonly record struct Loaded(Dictionary<string, PreferenceValue> Values, bool NeedsWrite, bool Writable, string? Problem = null, string? Aside = null);

@@ -7,13 +7,16 @@ namespace FishBox.Engine.Storage;
 /// </summary>
 public static class PreferencesLocation
 {
+    /// <summary>The variable that names the file when no --prefs is given.</summary>
     public const string EnvironmentVariable = "FISHBOX_PREFS";
+    /// <summary>The file's name in the configuration folder.</summary>
     public const string FileName = "prefs.json";
     private const string FolderName = "fishbox";
 
     /// <summary>Resolves the file for this process, from its command line and environment.</summary>
     public static string Resolve(string? commandLinePath) => Resolve(commandLinePath, Environment.GetEnvironmentVariable);
 
+    /// <summary>The file for a command-line path (or null) and an environment read through <paramref name="environment"/>: --prefs, else the variable, else the configuration folder's file.</summary>
     public static string Resolve(string? commandLinePath, Func<string, string?> environment)
     {
         if (!string.IsNullOrEmpty(commandLinePath))

@@ -21,6 +21,7 @@ public sealed class PreferencesLock : IDisposable
     /// <summary>The preferences file, links resolved by the OS: two copies reaching one file by two names still meet.</summary>
     public string FilePath { get; }
 
+    /// <summary>The lock file beside the preferences file's real path.</summary>
     public string LockPath => LockPathFor(FilePath);
 
     /// <summary>Another process holds the lock: this one must not use the file.</summary>
@@ -29,6 +30,7 @@ public sealed class PreferencesLock : IDisposable
     /// <summary>Why this run must not use the file although no other copy holds it (no lock can be had, the file has two names); null when it may.</summary>
     public string? Refusal { get; }
 
+    /// <summary>The lock file of the preferences file at <paramref name="path"/>: its path with ".lock" added.</summary>
     public static string LockPathFor(string path) => path + ".lock";
 
     /// <summary>Tries to take the lock of the preferences file at <paramref name="path"/>; never throws.</summary>

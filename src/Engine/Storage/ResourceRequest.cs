@@ -20,6 +20,7 @@ public sealed class ResourceRequest
     /// <summary>The kind asked for.</summary>
     public Type AssetType { get; }
 
+    /// <summary>Whether the load has finished, with the asset or with a failure.</summary>
     public bool IsDone { get; private set; }
 
     /// <summary>The loaded asset; null while pending and after a failure.</summary>

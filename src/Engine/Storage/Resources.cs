@@ -61,6 +61,7 @@ public static class Resources
     /// <summary>Starts loading the asset of kind <typeparamref name="T"/> at <paramref name="path"/>; completes in a later frame.</summary>
     public static ResourceRequest LoadAsync<T>(string path) where T : Asset => LoadAsync(typeof(T), path);
 
+    /// <summary>Starts loading the asset of kind <paramref name="assetType"/> at <paramref name="path"/>; completes in a later frame.</summary>
     public static ResourceRequest LoadAsync(Type assetType, string path)
     {
         var request = new ResourceRequest(path, assetType);

@@ -12,8 +12,10 @@ public sealed class FontCharacterMap
 
     private FontCharacterMap(HashSet<int> codepoints) => _codepoints = codepoints;
 
+    /// <summary>Every character the font has a glyph for, as Unicode code points.</summary>
     public IReadOnlyCollection<int> Codepoints => _codepoints;
 
+    /// <summary>Whether the font has a glyph for <paramref name="codepoint"/>.</summary>
     public bool Has(int codepoint) => _codepoints.Contains(codepoint);
 
     /// <summary>Reads the map of the font in <paramref name="font"/>; throws <see cref="InvalidDataException"/> naming <paramref name="source"/> when there is none to read.</summary>

@@ -9,6 +9,7 @@ public sealed class StringTable
 
     private readonly Dictionary<string, string> _texts;
 
+    /// <summary>A table of <paramref name="texts"/> by id for the language tagged <paramref name="language"/>.</summary>
     public StringTable(string language, IReadOnlyDictionary<string, string> texts)
     {
         Language = language;
@@ -18,10 +19,13 @@ public sealed class StringTable
     /// <summary>The language's tag, such as "en" or "zh-Hans".</summary>
     public string Language { get; }
 
+    /// <summary>Every id the table has.</summary>
     public IReadOnlyCollection<string> Ids => _texts.Keys;
 
+    /// <summary>Every text the table has.</summary>
     public IEnumerable<string> Texts => _texts.Values;
 
+    /// <summary>The text of <paramref name="id"/>, when the table has it.</summary>
     public bool TryGet(string id, out string text) => _texts.TryGetValue(id, out text!);
 
     /// <summary>Reads a table; throws <see cref="InvalidDataException"/> naming <paramref name="source"/> on anything but an object of texts.</summary>

@@ -23,17 +23,20 @@ public static class Strings
     /// <summary>The current language's tag, "" before one is chosen.</summary>
     public static string Language => _current?.Language ?? "";
 
+    /// <summary>Makes <paramref name="table"/> the table in use and tells the listeners of <see cref="Changed"/>.</summary>
     public static void Use(StringTable table)
     {
         _current = table;
         Changed?.Invoke();
     }
 
+    /// <summary>The text of <paramref name="id"/> in the table in use, else in the fallback table, else the id itself (so a missing text shows, and is seen).</summary>
     public static string Get(string id) =>
         _current is not null && _current.TryGet(id, out var text) ? text
         : FallbackSource?.Invoke() is { } fallbackTable && fallbackTable.TryGet(id, out var fallback) ? fallback
         : id;
 
+    /// <summary>The text of <paramref name="id"/> with <paramref name="args"/> put in, numbers the invariant way in every language.</summary>
     public static string Format(string id, params object?[] args) => string.Format(CultureInfo.InvariantCulture, Get(id), args);
 
     /// <summary>Forgets the tables and listeners, as a fresh start finds them.</summary>

@@ -15,8 +15,9 @@ internal sealed class InvokeScheduler
 
     public void Add(Component owner, string methodName, float delay, float period)
     {
-        var method = Methods.GetOrAdd((owner.GetType(), methodName), static key =>
-            key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
+        var type = owner.GetType();
+        if (!Methods.TryGetValue((type, methodName), out var method))
+            Methods[(type, methodName)] = method = type.GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
         if (method is null)
         {
             Log.Warning($"Invoke: {owner.GetType().Name} has no parameterless method '{methodName}'.");

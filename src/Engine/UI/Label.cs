@@ -15,6 +15,7 @@ public sealed class Label : Component
     private string? _textId;
     private bool _listening;
 
+    /// <summary>A label with no text, in the default font.</summary>
     public Label() => _onLanguageChanged = ShowTextOfId;
 
     /// <summary>The text; null becomes "".</summary>
@@ -43,6 +44,7 @@ public sealed class Label : Component
     /// <summary>Shows <paramref name="text"/> without making a string: for a text that changes every frame, such as a counter.</summary>
     public void SetText(ReadOnlySpan<char> text) => _run.SetChars(text);
 
+    /// <summary>The font the label is drawn in; the default font when the template names none.</summary>
     public Font? Font
     {
         get => _run.Font;
@@ -56,6 +58,7 @@ public sealed class Label : Component
         set => _run.Size = value;
     }
 
+    /// <summary>Where the text sits in the label's rectangle.</summary>
     public TextAlignment Alignment
     {
         get => _run.Alignment;
@@ -76,6 +79,7 @@ public sealed class Label : Component
         set => _run.Outline = value;
     }
 
+    /// <summary>The colour of the outline.</summary>
     public Color OutlineColor
     {
         get => _run.OutlineColor;
@@ -91,6 +95,7 @@ public sealed class Label : Component
     /// <summary>The font of labels that name none; the game sets it at start.</summary>
     public static Font? DefaultFont { get; set; }
 
+    /// <summary>Gives the node a layout rectangle and the label the default font when it has none.</summary>
     protected override void Awake()
     {
         Node.EnsureRect();
@@ -98,12 +103,14 @@ public sealed class Label : Component
     }
 
     // Listening only while enabled keeps hidden labels off the list; one enabled again catches up.
+    /// <summary>Starts following language changes for a label that names its text by id, and shows the id's text now.</summary>
     protected override void OnEnable()
     {
         Listen(_textId is not null);
         ShowTextOfId();
     }
 
+    /// <summary>Stops following language changes while the label is off.</summary>
     protected override void OnDisable() => Listen(false);
 
     private void Listen(bool listen)

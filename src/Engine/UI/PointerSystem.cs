@@ -18,6 +18,9 @@ namespace FishBox.Engine.UI;
 public static class PointerSystem
 {
     private static readonly PointerEventData Data = new();
+    private static readonly PointerEventData KeyData = new();
+    private static Node? _keyPressHit;
+    private static Node? _keyClickTarget;
     private static Node? _hovered;
     private static Node? _pressHit;
     private static Node? _clickTarget;
@@ -28,6 +31,7 @@ public static class PointerSystem
     /// <summary>The topmost active, pointer-catching image's node under <paramref name="canvasPoint"/>, or null.</summary>
     public static Node? HitTest(Vector2 canvasPoint) => HitTest(World.Current.ActiveScene, canvasPoint);
 
+    /// <summary>The topmost active, pointer-catching image's node of <paramref name="scene"/> under <paramref name="canvasPoint"/>, or null.</summary>
     public static Node? HitTest(Scene.Scene scene, Vector2 canvasPoint)
     {
         var roots = scene.Roots;
@@ -74,6 +78,44 @@ public static class PointerSystem
         Data.PressPosition = default;
         Data.PressedNode = null;
         Data.IsPressed = false;
+        _keyPressHit = null;
+        _keyClickTarget = null;
+    }
+
+    /// <summary>
+    /// A key or pad button pressing at <paramref name="canvasPoint"/>: the down goes to the handler a tap there
+    /// would reach, by the same hit test, so the button shrinks as under a finger. False when nothing catches
+    /// the pointer there. The real pointer's own press is untouched.
+    /// </summary>
+    public static bool KeyDown(Vector2 canvasPoint)
+    {
+        var hit = HitTest(canvasPoint);
+        if (hit is null)
+            return false;
+        _keyPressHit = hit;
+        _keyClickTarget = FindHandler(hit, PointerRole.Click);
+        KeyData.Position = KeyData.PressPosition = canvasPoint;
+        KeyData.Delta = Vector2.Zero;
+        KeyData.PressedNode = hit;
+        KeyData.IsPressed = true;
+        Deliver(FindHandler(hit, PointerRole.Down), PointerRole.Down, KeyData);
+        return true;
+    }
+
+    /// <summary>The release of <see cref="KeyDown"/>: up to the pressed handler, then the click if the point still lands on it.</summary>
+    public static void KeyUp(Vector2 canvasPoint)
+    {
+        var pressHit = _keyPressHit;
+        var clickTarget = _keyClickTarget;
+        _keyPressHit = null;
+        _keyClickTarget = null;
+        if (pressHit is null)
+            return;
+        KeyData.IsPressed = false;
+        Deliver(FindHandler(pressHit, PointerRole.Up), PointerRole.Up, KeyData);
+        if (clickTarget is not null && FindHandler(HitTest(canvasPoint), PointerRole.Click) == clickTarget)
+            Deliver(clickTarget, PointerRole.Click, KeyData);
+        KeyData.PressedNode = null;
     }
 
     private static void Press(Node? hit)
@@ -179,7 +221,10 @@ public static class PointerSystem
     };
 
     /// <summary>Calls every live handler of <paramref name="role"/> on <paramref name="node"/>; one failing handler does not stop the others.</summary>
-    private static void Deliver(Node? node, PointerRole role)
+    private static void Deliver(Node? node, PointerRole role) => Deliver(node, role, Data);
+
+    /// <summary>Calls every live handler of <paramref name="role"/> on <paramref name="node"/> with <paramref name="data"/>.</summary>
+    private static void Deliver(Node? node, PointerRole role, PointerEventData data)
     {
         if (node is null || node.Destroyed)
             return;
@@ -194,22 +239,22 @@ public static class PointerSystem
                 switch (role)
                 {
                     case PointerRole.Down when c is IPointerDownHandler h:
-                        h.OnPointerDown(Data);
+                        h.OnPointerDown(data);
                         break;
                     case PointerRole.Up when c is IPointerUpHandler h:
-                        h.OnPointerUp(Data);
+                        h.OnPointerUp(data);
                         break;
                     case PointerRole.Click when c is IPointerClickHandler h:
-                        h.OnPointerClick(Data);
+                        h.OnPointerClick(data);
                         break;
                     case PointerRole.Enter when c is IPointerEnterHandler h:
-                        h.OnPointerEnter(Data);
+                        h.OnPointerEnter(data);
                         break;
                     case PointerRole.Exit when c is IPointerExitHandler h:
-                        h.OnPointerExit(Data);
+                        h.OnPointerExit(data);
                         break;
                     case PointerRole.Move when c is IPointerMoveHandler h:
-                        h.OnPointerMove(Data);
+                        h.OnPointerMove(data);
                         break;
                 }
             }

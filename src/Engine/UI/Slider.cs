@@ -1,4 +1,5 @@
 using System.Numerics;
+using FishBox.Engine.Input;
 using FishBox.Engine.Scene;
 
 namespace FishBox.Engine.UI;
@@ -8,7 +9,7 @@ namespace FishBox.Engine.UI;
 /// x, and <see cref="Nudge"/> moves it one step (the keys and the pad do, while the slider has the focus). The fill
 /// is stretched from the left edge to the value and the knob is centred on it, through their anchors.
 /// </summary>
-public sealed class Slider : Component, IPointerDownHandler, IPointerMoveHandler, IPointerUpHandler
+public sealed class Slider : Component, IFocusable, IPointerDownHandler, IPointerMoveHandler, IPointerUpHandler
 {
     /// <summary>Anchored from the left edge of the track to the value.</summary>
     public Node? fill;
@@ -37,20 +38,36 @@ public sealed class Slider : Component, IPointerDownHandler, IPointerMoveHandler
     /// <summary>One step to the right (positive) or left (negative); true when the value changed.</summary>
     public bool Nudge(int direction) => Change(Value + Math.Sign(direction) * step);
 
+    /// <summary>A slider always takes the focus where a tap would reach it.</summary>
+    public bool AcceptsFocus => true;
+
+    /// <summary>Left and Right move the value a step and keep the focus, even at either end; Up and Down move on.</summary>
+    public bool TakeDirection(FocusDirection direction)
+    {
+        if (direction is not (FocusDirection.Left or FocusDirection.Right))
+            return false;
+        Nudge(direction == FocusDirection.Right ? 1 : -1);
+        return true;
+    }
+
+    /// <summary>A press on the track sets the value under the pointer and starts a drag.</summary>
     public void OnPointerDown(PointerEventData e)
     {
         _dragging = true;
         Change(ValueAt(e.Position));
     }
 
+    /// <summary>While dragging, the value follows the pointer.</summary>
     public void OnPointerMove(PointerEventData e)
     {
         if (_dragging && e.IsPressed)
             Change(ValueAt(e.Position));
     }
 
+    /// <summary>The release ends the drag.</summary>
     public void OnPointerUp(PointerEventData e) => _dragging = false;
 
+    /// <summary>A slider switched off mid-drag forgets the drag.</summary>
     protected override void OnDisable() => _dragging = false;
 
     /// <summary>The value under a point in canvas units: its share of the way across the track, snapped.</summary>

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace FishBox.Core;
@@ -14,29 +15,36 @@ internal static class TaggedHandlerTable
 
     private static readonly ConcurrentDictionary<Type, TaggedHandler[]> Tables = new();
 
-    public static TaggedHandler[] For(Type type) => Tables.GetOrAdd(type, Build);
-
-    private static TaggedHandler[] Build(Type type)
+    public static TaggedHandler[] For([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type)
     {
-        var methods = type.GetMethods(OwnInstanceMethods);
-        // Reflection gives no order guarantee; metadata tokens follow the source's declaration order.
-        Array.Sort(methods, static (a, b) => a.MetadataToken.CompareTo(b.MetadataToken));
-        var handlers = new List<TaggedHandler>();
-        foreach (var method in methods)
+        if (!Tables.TryGetValue(type, out var table))
+            Tables[type] = table = Build(type);
+        return table;
+    }
+
+    private static TaggedHandler[] Build([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type)
+    {
+        var tagged = new List<(PreloadEvent Tag, MethodInfo Method)>();
+        foreach (var method in type.GetMethods(OwnInstanceMethods))
         {
-            var tags = method.GetCustomAttributes<PreloadEvent>(inherit: false);
             var checkedSignature = false;
-            foreach (var tag in tags)
+            foreach (var tag in method.GetCustomAttributes<PreloadEvent>(inherit: false))
             {
                 if (!checkedSignature)
                 {
                     CheckSignature(type, method);
                     checkedSignature = true;
                 }
-                handlers.Add(new TaggedHandler(tag.EventName, method));
+                tagged.Add((tag, method));
             }
         }
-        return handlers.ToArray();
+        // Reflection gives no order guarantee, and a build compiled ahead of time has no metadata tokens to
+        // sort by: each tag knows where it stands in the source.
+        return
+        [
+            .. tagged.OrderBy(static t => t.Tag.File, StringComparer.Ordinal).ThenBy(static t => t.Tag.Line)
+                .Select(static t => new TaggedHandler(t.Tag.EventName, t.Method)),
+        ];
     }
 
     private static void CheckSignature(Type type, MethodInfo method)

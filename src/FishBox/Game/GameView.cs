@@ -1,4 +1,5 @@
 using FishBox.Core;
+using FishBox.Engine.Scene;
 using FishBox.UI;
 
 namespace FishBox.Game;
@@ -7,6 +8,8 @@ namespace FishBox.Game;
 public sealed class GameView : BaseView
 {
     public GameManager gameManager = null!;
+
+    public override Node? MainButton => gameManager?.openBtn;
 
     protected override void OnEnable() => RegisterTaggedHandlers();
 

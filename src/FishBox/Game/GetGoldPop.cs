@@ -12,6 +12,8 @@ public sealed class GetGoldPop : BaseView
     public Node closeBtn = null!;
     public Node videoBtn = null!;
 
+    public override Node? MainButton => videoBtn;
+
     private bool _claimed;
 
     protected override void Awake()

@@ -13,6 +13,8 @@ public sealed class HomeView : BaseView
 
     private Vector3 _restScale = Vector3.One;
 
+    public override Node? MainButton => startBtn;
+
     protected override void Awake()
     {
         BindButton(startBtn, EnterGame, BtnTransition.SCALE, UIButtonEvent.CLICK);

@@ -1,10 +1,11 @@
+using FishBox.Engine.Input;
 using FishBox.Engine.Platform;
 using FishBox.Engine.Scene;
 using FishBox.UI;
 
 namespace FishBox.Game;
 
-/// <summary>Desktop keys: Esc closes the top pop where a tap outside would, F1 toggles the debug panel.</summary>
+/// <summary>Desktop keys: Back (Esc, pad B) closes the top pop where a tap outside would, F1 toggles the debug panel.</summary>
 public sealed class KeyShortcuts : BaseBehaviour
 {
     private const string DebugPanel = "TestPanel";
@@ -14,13 +15,13 @@ public sealed class KeyShortcuts : BaseBehaviour
         var ui = UIManager.inst;
         if (ui is null)
             return;
-        if (Input.WasPressed(Key.Escape))
+        if (Actions.WasPressed(InputAction.Back))
             CloseTopPop(ui);
         if (Input.WasPressed(Key.F1))
             ToggleDebugPanel(ui);
     }
 
-    /// <summary>Only pops that close on a tap outside close on Esc: the settlement pop must go through its button.</summary>
+    /// <summary>Only pops that close on a tap outside close on Back: the settlement pop must go through its button.</summary>
     private static void CloseTopPop(UIManager ui) => UIManager.CloseTopOnTouch(ui.Pops);
 
     private static void ToggleDebugPanel(UIManager ui)

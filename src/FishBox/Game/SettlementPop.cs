@@ -14,6 +14,8 @@ public sealed class SettlementPop : BaseView
     public Image fish = null!;
     public Label goldText = null!;
 
+    public override Node? MainButton => closeBtn;
+
     private RewardPayment? _payment;
     private Action? _addReward;
     private bool _shownBefore;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using FishBox.Core;
 using FishBox.Engine;
+using FishBox.Engine.Input;
 using FishBox.Engine.Platform;
 using FishBox.Engine.Scene;
 using FishBox.Engine.Tweening;
@@ -47,6 +48,25 @@ public class BaseView : BaseBehaviour
 
     /// <summary>Its close has started (or is done): it no longer counts as open and never shows again.</summary>
     public bool IsClosing { get; private set; }
+
+    /// <summary>The button Enter, Space and the pad's Start press on this screen (Play, Open, Continue, Watch), or null.</summary>
+    public virtual Node? MainButton => null;
+
+    /// <summary>
+    /// Adds this screen's buttons in the order Tab walks them. By default that is the order of the template,
+    /// from the top of the tree down; a screen whose buttons read better in another order lists them itself.
+    /// Hidden or covered ones may be listed: the focus keeps only those a tap would reach.
+    /// </summary>
+    public virtual void DeclareButtons(List<Node> into) => AddButtonsUnder(Node, into);
+
+    /// <summary>Adds every node under <paramref name="node"/> (itself included) that can hold the focus (a button, a slider), in tree order.</summary>
+    protected static void AddButtonsUnder(Node node, List<Node> into)
+    {
+        if (node.GetComponent<IFocusable>() is not null)
+            into.Add(node);
+        for (var i = 0; i < node.ChildCount; i++)
+            AddButtonsUnder(node.GetChild(i), into);
+    }
 
     public string GetTemplatePath() => _templatePath;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using FishBox.Engine.Input;
 using FishBox.Engine.Scene;
 using FishBox.Engine.Timing;
 using FishBox.Engine.Tweening;
@@ -10,7 +11,7 @@ namespace FishBox.UI;
 /// Makes a UI node a button: pointer notifications become button events with their own handler lists,
 /// the node shrinks while held (SCALE), and holding it for <see cref="pressTime"/> raises PRESS.
 /// </summary>
-public sealed class UIButton : Component,
+public sealed class UIButton : Component, IFocusable,
     IPointerClickHandler, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler, IPointerMoveHandler
 {
     private static readonly Vector3 PressedScale = new(0.8f, 0.8f, 0.8f);
@@ -41,6 +42,12 @@ public sealed class UIButton : Component,
     public void SetTransition(BtnTransition value) => transition = value;
 
     public bool IsInteractable() => _isInteractable;
+
+    /// <summary>A button that ignores the pointer ignores the keys and the pad too.</summary>
+    public bool AcceptsFocus => _isInteractable;
+
+    /// <summary>A button moves nothing itself: the focus goes on to the next button that way.</summary>
+    public bool TakeDirection(FocusDirection direction) => false;
 
     /// <summary>A button that is not interactable ignores the pointer and shows gray.</summary>
     public void SetInteractable(bool flag)

@@ -42,7 +42,7 @@ public class SceneManagerTests
     public void An_asynchronous_load_advances_over_frames_then_replaces_the_old_scene()
     {
         using var host = Host();
-        using var log = new LogRecorder();
+        using var log = new LogCapture();
         using var assets = new AssetFolder().Write("Scenes/Loading.json", Loading).Write("Scenes/Game.json", Game);
         Assert.True(SceneManager.LoadScene("Loading"));
         host.Step();
@@ -114,7 +114,7 @@ public class SceneManagerTests
     public void A_scene_that_fails_to_load_keeps_the_current_scene_and_logs_one_error(string name, string json, string expected)
     {
         using var host = Host();
-        using var log = new LogRecorder();
+        using var log = new LogCapture();
         using var assets = new AssetFolder().Write("Scenes/Loading.json", Loading);
         if (json != "")
             assets.Write($"Scenes/{name}.json", json);

@@ -225,7 +225,7 @@ public class TemplateTests
     public void A_broken_template_fails_to_load_naming_the_file_and_the_place(string json, string expected)
     {
         using var host = Host();
-        using var log = new LogRecorder();
+        using var log = new LogCapture();
         using var assets = new AssetFolder().Write("Prefabs/Broken.json", json);
 
         Assert.Null(Resources.Load<Template>("Prefabs/Broken"));

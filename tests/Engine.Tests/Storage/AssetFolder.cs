@@ -8,14 +8,11 @@ namespace FishBox.Engine.Tests.Storage;
 /// <summary>A temporary assets root holding small fixture files; the store reads from it while it lives.</summary>
 internal sealed class AssetFolder : IDisposable
 {
-    public AssetFolder()
-    {
-        Root = Path.Combine(Path.GetTempPath(), "fishbox-assets-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Root);
-        Resources.Root = Root;
-    }
+    private readonly TempFolder _folder = new("assets");
 
-    public string Root { get; }
+    public AssetFolder() => Resources.Root = Root;
+
+    public string Root => _folder.Path;
 
     public AssetFolder Write(string file, string text) => Write(file, Encoding.UTF8.GetBytes(text));
 
@@ -27,7 +24,7 @@ internal sealed class AssetFolder : IDisposable
         return this;
     }
 
-    public void Dispose() => Directory.Delete(Root, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
     /// <summary>A real, decodable RGBA PNG of one colour.</summary>
     public static byte[] Png(int width, int height)

@@ -30,7 +30,7 @@ public sealed class AssetStandInTests
     public void A_broken_sprite_draws_as_a_magenta_placeholder_with_one_error(string what, byte[]? fish)
     {
         using var host = new HeadlessHost();
-        using var log = new LogRecorder();
+        using var log = new LogCapture();
         using var assets = new AssetFolder()
             .Write("Prefabs/Pop.json", Pop)
             .Write("Prefabs/Other.json", Pop)
@@ -62,7 +62,7 @@ public sealed class AssetStandInTests
     public void A_broken_sound_is_silent_with_one_error()
     {
         using var host = new HeadlessHost();
-        using var log = new LogRecorder();
+        using var log = new LogCapture();
         using var assets = new AssetFolder()
             .Write("Prefabs/Pop.json", Pop)
             .Write("Sprites/fish.png", AssetFolder.Png(4, 4))
@@ -83,7 +83,7 @@ public sealed class AssetStandInTests
     public void A_broken_material_is_left_out_and_a_scene_with_broken_art_still_loads()
     {
         using var host = new HeadlessHost();
-        using var log = new LogRecorder();
+        using var log = new LogCapture();
         using var assets = new AssetFolder()
             .Write("Prefabs/Outer.json", """{ "nodes": [ { "name": "Root", "components": [ { "type": "Image", "fields": { "Material": "Material/gone" } } ] } ] }""")
             .Write("Scenes/Art.json", """{ "nodes": [ { "name": "Root", "components": [ { "type": "Image", "fields": { "Sprite": "Sprites/gone" } } ] } ] }""");

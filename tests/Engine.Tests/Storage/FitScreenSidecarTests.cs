@@ -30,7 +30,7 @@ public class FitScreenSidecarTests
     public void A_bad_fit_screen_flag_fails_the_load_naming_the_sidecar(string sidecar, string reason)
     {
         using var host = new HeadlessHost();
-        using var log = new LogRecorder();
+        using var log = new LogCapture();
         using var assets = new AssetFolder()
             .Write("Sprites/bg.png", AssetFolder.Png(8, 8))
             .Write("Sprites/bg.sprite.json", sidecar);

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace FishBox.Engine.Tests.Storage;
 
 /// <summary>Small tmpfs mounts for the fault tests; only where the test runs as root with mount allowed.</summary>
@@ -15,18 +13,7 @@ internal static class Mounts
     {
         if (!OperatingSystem.IsLinux())
             return false;
-        var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var arg in args)
-            start.ArgumentList.Add(arg);
-        try
-        {
-            using var process = Process.Start(start)!;
-            process.WaitForExit();
-            return process.ExitCode == 0;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return false;
-        }
+        // A missing program ends the child with 127, as a failed mount does with its own code.
+        return ChildProcess.Run(program, args, TimeSpan.FromSeconds(60)).ExitCode == 0;
     }
 }

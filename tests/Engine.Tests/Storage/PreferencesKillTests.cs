@@ -119,15 +119,8 @@ public sealed class PreferencesKillTests(ITestOutputHelper output) : IDisposable
 
     private static List<string> RunAndKill(string file, int delayMilliseconds, bool waitForReady = true)
     {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "PrefsWriter.dll"));
-        start.ArgumentList.Add(file);
-        start.ArgumentList.Add(WritesPerChild.ToString(CultureInfo.InvariantCulture));
-        using var child = Process.Start(start)!;
+        using var writer = ChildProcess.Start("dotnet", [Path.Combine(AppContext.BaseDirectory, "PrefsWriter.dll"), file, WritesPerChild.ToString(CultureInfo.InvariantCulture)]);
+        var child = writer.Process;
         if (waitForReady)
             Assert.Equal("ready", child.StandardOutput.ReadLine());
         Thread.Sleep(delayMilliseconds);

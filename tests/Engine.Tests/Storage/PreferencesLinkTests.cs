@@ -125,8 +125,7 @@ public sealed class PreferencesLinkTests : IDisposable
                 break;
             case "fifo":
                 // A FIFO behind a link: writing through would hang the game at its first save.
-                using (var make = System.Diagnostics.Process.Start("mkfifo", [_folder.File("pipe")]))
-                    make.WaitForExit();
+                ChildProcess.RunTool("mkfifo", _folder.File("pipe"));
                 File.CreateSymbolicLink(temp, "pipe");
                 break;
             default:
@@ -144,13 +143,7 @@ public sealed class PreferencesLinkTests : IDisposable
         Assert.True(Directory.Exists(temp) || new FileInfo(temp).LinkTarget is not null, "what stood in the way is still there");
     }
 
-    private static string RealPath(string path)
-    {
-        using var realpath = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("realpath", [path]) { RedirectStandardOutput = true })!;
-        var answer = realpath.StandardOutput.ReadToEnd().TrimEnd('\n');
-        realpath.WaitForExit();
-        return answer;
-    }
+    private static string RealPath(string path) => ChildProcess.RunTool("realpath", path).TrimEnd('\n');
 
     private string[] Entries() => Directory.GetFileSystemEntries(_folder.Path).Order(StringComparer.Ordinal).ToArray();
 }

@@ -78,8 +78,7 @@ public sealed class PreferencesLockTests : IDisposable
         var file = _folder.File("prefs.json");
         File.WriteAllText(file, """{ "version": 1, "values": {} }""");
         var other = _folder.File("other.json");
-        using (var link = System.Diagnostics.Process.Start("ln", [file, other]))
-            link.WaitForExit();
+        ChildProcess.RunTool("ln", file, other);
 
         using (var taken = PreferencesLock.Take(other))
             Assert.Contains($"preferences file {other}: it has 2 names", taken.Refusal);

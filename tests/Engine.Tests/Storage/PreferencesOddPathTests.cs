@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Net.Sockets;
 using System.Text;
 using FishBox.Engine.Hosting;
@@ -272,8 +271,7 @@ public sealed class PreferencesOddPathTests : IDisposable
                 socket.Bind(new UnixDomainSocketEndPoint(path));
                 return socket;
             default:
-                using (var make = Process.Start(kind == "fifo" ? "mkfifo" : "mknod", kind == "fifo" ? [path] : [path, "c", "1", "3"]))
-                    make.WaitForExit();
+                ChildProcess.RunTool(kind == "fifo" ? "mkfifo" : "mknod", kind == "fifo" ? [path] : [path, "c", "1", "3"]);
                 return null;
         }
     }

@@ -60,7 +60,7 @@ public class PrefetchTests
     public void What_failed_ahead_fails_again_in_the_load_with_its_own_message()
     {
         using var host = new HeadlessHost();
-        using var log = new LogRecorder();
+        using var log = new LogCapture();
         Resources.ReadOnCallingThread = false;
         using var assets = new AssetFolder()
             .Write("Sprites/fish.png", AssetFolder.Png(4, 4))

@@ -82,7 +82,7 @@ public class ResourcesTests
     public void A_failed_load_completes_without_asset_and_logs_one_error_naming_the_path(string kind, string path, string file, string reason)
     {
         using var host = new HeadlessHost();
-        using var log = new LogRecorder();
+        using var log = new LogCapture();
         using var assets = new AssetFolder();
         if (file != "")
             assets.Write(file, Fixture(file));
@@ -138,7 +138,8 @@ public class ResourcesTests
         var request = Resources.LoadAsync<Sprite>("Sprites/coin");
         (int Thread, long Frame, bool Done)? seen = null;
         request.Completed += r => seen = (Environment.CurrentManagedThreadId, Time.FrameCount, r.IsDone);
-        Thread.Sleep(50);
+        // The worker has read the file and handed the completion over; only a frame may deliver it.
+        Assert.True(SpinWait.SpinUntil(() => MainThreadQueue.PendingCount > 0, TimeSpan.FromSeconds(30)), "the read never finished");
 
         Assert.False(request.IsDone);
         Assert.Null(seen);
@@ -164,26 +165,30 @@ public class ResourcesTests
         Assert.Same(now.Texture, Resources.Load<Texture>("Sprites/coin"));
     }
 
-    [Fact]
+    [UnixFact]
     public void A_load_in_flight_when_the_process_state_resets_never_completes()
     {
         var host = new HeadlessHost();
-        var assets = new AssetFolder().Write("Sprites/coin.png", AssetFolder.Png(2, 2));
+        using var assets = new AssetFolder();
+        // The file is a named pipe: the worker's read waits in it until the state has been reset.
+        var file = Path.Combine(assets.Root, "Sprites", "coin.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        ChildProcess.RunTool("mkfifo", file);
         var request = Resources.LoadAsync<Sprite>("Sprites/coin");
         host.Dispose();
-        Thread.Sleep(50);
-
         using var next = new HeadlessHost();
+
+        File.WriteAllBytes(file, AssetFolder.Png(2, 2));
+        Assert.True(SpinWait.SpinUntil(() => MainThreadQueue.PendingCount > 0, TimeSpan.FromSeconds(30)), "the read never finished");
         next.Step(5);
         Assert.False(request.IsDone);
-        assets.Dispose();
     }
 
     [Fact]
     public void A_synchronous_load_of_a_missing_asset_logs_one_error_and_returns_null()
     {
         using var host = new HeadlessHost();
-        using var log = new LogRecorder();
+        using var log = new LogCapture();
         using var assets = new AssetFolder();
 
         Assert.Null(Resources.Load<Font>("Fonts/none"));

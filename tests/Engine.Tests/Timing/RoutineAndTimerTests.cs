@@ -168,30 +168,16 @@ public class RoutineAndTimerTests
     public void Errors_in_callbacks_and_async_methods_are_logged_and_the_loop_goes_on()
     {
         using var host = new HeadlessHost();
-        var errors = new List<string>();
-        void OnLog(LogLevel level, string text)
-        {
-            if (level == LogLevel.Error)
-                errors.Add(text);
-        }
-        Log.Produced += OnLog;
-        try
-        {
-            Log.OutputEnabled = false;
-            new Node("t").AddComponent<Thrower>();
-            var owner = new Node("o").AddComponent<Owner>();
-            owner.FailAfterAwait();
-            var frames = new List<long>();
-            owner.StartRoutine(owner.EveryFrame(frames));
-            host.Step(3);
-            Assert.Equal(4, frames.Count);
-            Assert.Contains(errors, e => e.Contains("update fails"));
-            Assert.Contains(errors, e => e.Contains("boom"));
-        }
-        finally
-        {
-            Log.Produced -= OnLog;
-        }
+        using var log = new LogCapture();
+        new Node("t").AddComponent<Thrower>();
+        var owner = new Node("o").AddComponent<Owner>();
+        owner.FailAfterAwait();
+        var frames = new List<long>();
+        owner.StartRoutine(owner.EveryFrame(frames));
+        host.Step(3);
+        Assert.Equal(4, frames.Count);
+        Assert.Contains(log.Errors, e => e.Contains("update fails"));
+        Assert.Contains(log.Errors, e => e.Contains("boom"));
     }
 
     [Fact]

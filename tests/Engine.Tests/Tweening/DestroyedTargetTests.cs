@@ -13,36 +13,27 @@ public class DestroyedTargetTests
     public void A_tween_of_a_destroyed_node_is_killed_without_touching_it_or_completing()
     {
         using var host = new HeadlessHost();
-        var logged = new List<string>();
-        void Collect(LogLevel level, string text) => logged.Add(text);
-        Log.Produced += Collect;
-        try
-        {
-            var node = new Node("n");
-            var calls = new List<string>();
-            node.TweenLocalY(100f, 1f).OnComplete(() => calls.Add("complete")).OnKill(() => calls.Add("kill"));
-            var value = 0f;
-            Tweens.To(() => value, v => { value = v; node.LocalPosition = new(value, node.LocalPosition.Y, 0f); }, 100f, 1f)
-                .SetTarget(node)
-                .OnKill(() => calls.Add("setter kill"));
-            host.Step(16, Frame);
+        using var log = new LogCapture();
+        var node = new Node("n");
+        var calls = new List<string>();
+        node.TweenLocalY(100f, 1f).OnComplete(() => calls.Add("complete")).OnKill(() => calls.Add("kill"));
+        var value = 0f;
+        Tweens.To(() => value, v => { value = v; node.LocalPosition = new(value, node.LocalPosition.Y, 0f); }, 100f, 1f)
+            .SetTarget(node)
+            .OnKill(() => calls.Add("setter kill"));
+        host.Step(16, Frame);
 
-            EngineObject.Destroy(node);
-            host.Step();
-            var left = node.LocalPosition;
-            host.Step(64, Frame);
+        EngineObject.Destroy(node);
+        host.Step();
+        var left = node.LocalPosition;
+        host.Step(64, Frame);
 
-            Assert.True(node.Destroyed);
-            Assert.Equal(left, node.LocalPosition);
-            Assert.Equal(["kill", "setter kill"], calls);
-            Assert.False(Tweens.IsTweening(node));
-            Assert.Equal(0, Tweens.PlayingCount);
-            Assert.Empty(logged);
-        }
-        finally
-        {
-            Log.Produced -= Collect;
-        }
+        Assert.True(node.Destroyed);
+        Assert.Equal(left, node.LocalPosition);
+        Assert.Equal(["kill", "setter kill"], calls);
+        Assert.False(Tweens.IsTweening(node));
+        Assert.Equal(0, Tweens.PlayingCount);
+        Assert.Empty(log);
     }
 
     [Fact]

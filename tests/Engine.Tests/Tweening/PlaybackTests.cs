@@ -193,76 +193,48 @@ public class PlaybackTests
     public void A_setter_may_kill_another_running_tween_and_a_later_throw_kills_only_its_own()
     {
         using var host = new HeadlessHost();
-        var errors = new List<string>();
-        void Collect(LogLevel level, string text)
+        using var log = new LogCapture();
+        var a = 0f;
+        var b = 0f;
+        var c = 0f;
+        var calls = 0;
+        Tween? victim = null;
+        var killer = Tweens.To(() => a, v =>
         {
-            if (level == LogLevel.Error)
-                errors.Add(text);
-        }
-        Log.Produced += Collect;
-        Log.OutputEnabled = false;
-        try
-        {
-            var a = 0f;
-            var b = 0f;
-            var c = 0f;
-            var calls = 0;
-            Tween victim = default;
-            var killer = Tweens.To(() => a, v =>
-            {
-                a = v;
-                if (++calls == 4)
-                    victim.Kill();
-                if (calls == 6)
-                    throw new InvalidOperationException("setter failed");
-            }, 1f, 1f);
-            victim = Tweens.To(() => b, v => b = v, 1f, 1f);
-            var bystander = Tweens.To(() => c, v => c = v, 1f, 1f).SetEase(Ease.Linear);
+            a = v;
+            if (++calls == 4)
+                victim!.Kill();
+            if (calls == 6)
+                throw new InvalidOperationException("setter failed");
+        }, 1f, 1f);
+        victim = Tweens.To(() => b, v => b = v, 1f, 1f);
+        var bystander = Tweens.To(() => c, v => c = v, 1f, 1f).SetEase(Ease.Linear);
 
-            host.Step(4, Frame);
-            var frozen = b;
-            host.Step(4, Frame);
+        host.Step(4, Frame);
+        var frozen = b;
+        host.Step(4, Frame);
 
-            Assert.False(victim.IsActive);
-            Assert.Equal(frozen, b);
-            Assert.False(killer.IsActive);
-            Assert.Single(errors);
-            Assert.True(bystander.IsActive);
-            Assert.Equal(8 * Frame, c);
-        }
-        finally
-        {
-            Log.Produced -= Collect;
-        }
+        Assert.False(victim.IsActive);
+        Assert.Equal(frozen, b);
+        Assert.False(killer.IsActive);
+        Assert.Single(log.Errors);
+        Assert.True(bystander.IsActive);
+        Assert.Equal(8 * Frame, c);
     }
 
     [Fact]
     public void A_throwing_setter_is_reported_and_its_tween_killed()
     {
         using var host = new HeadlessHost();
-        var errors = new List<string>();
-        void Collect(LogLevel level, string text)
-        {
-            if (level == LogLevel.Error)
-                errors.Add(text);
-        }
-        Log.Produced += Collect;
-        Log.OutputEnabled = false;
-        try
-        {
-            var killed = false;
-            var tween = Tweens.To(() => 0f, _ => throw new InvalidOperationException("boom"), 1f, 1f).OnKill(() => killed = true);
+        using var log = new LogCapture();
+        var killed = false;
+        var tween = Tweens.To(() => 0f, _ => throw new InvalidOperationException("boom"), 1f, 1f).OnKill(() => killed = true);
 
-            host.Step(3, Frame);
+        host.Step(3, Frame);
 
-            Assert.Single(errors);
-            Assert.Contains("boom", errors[0]);
-            Assert.True(killed);
-            Assert.False(tween.IsActive);
-        }
-        finally
-        {
-            Log.Produced -= Collect;
-        }
+        Assert.Single(log.Errors);
+        Assert.Contains("boom", log.Errors[0]);
+        Assert.True(killed);
+        Assert.False(tween.IsActive);
     }
 }

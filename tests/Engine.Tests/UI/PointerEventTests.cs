@@ -238,28 +238,14 @@ public class PointerEventTests
         var second = s.A.AddComponent<Recorder>();
         second.Log = s.Log;
         s.RecA.Throw = true;
-        var errors = new List<string>();
-        Log.Produced += OnLog;
-        try
-        {
-            s.HoverThenClear(OnA);
-            errors.Clear();
-            s.Host.Tap(OnA);
-        }
-        finally
-        {
-            Log.Produced -= OnLog;
-        }
+        using var log = new LogCapture();
+        s.HoverThenClear(OnA);
+        log.Clear();
+        s.Host.Tap(OnA);
 
         Assert.Equal(["A:down", "A:down", "A:up", "A:up", "A:click", "A:click"], s.Log);
-        Assert.Equal(3, errors.Count);
-        Assert.Contains("Recorder.OnPointerDown on 'A'", errors[0]);
-
-        void OnLog(LogLevel level, string text)
-        {
-            if (level == LogLevel.Error)
-                errors.Add(text);
-        }
+        Assert.Equal(3, log.Errors.Count);
+        Assert.Contains("Recorder.OnPointerDown on 'A'", log.Errors[0]);
     }
 
     [Fact]
@@ -283,25 +269,15 @@ public class PointerEventTests
     {
         using var s = new Scenario();
         s.HoverThenClear(OnA);
-        var errors = 0;
-        Log.Produced += OnLog;
-        try
-        {
-            s.Host.PointerDown(OnA);
-            EngineObject.Destroy(s.A);
-            s.Host.Step();
-            s.Host.PointerUp();
-            s.Host.Tap(OnB);
-        }
-        finally
-        {
-            Log.Produced -= OnLog;
-        }
+        using var log = new LogCapture();
+        s.Host.PointerDown(OnA);
+        EngineObject.Destroy(s.A);
+        s.Host.Step();
+        s.Host.PointerUp();
+        s.Host.Tap(OnB);
 
         Assert.Equal(["A:down", "B:enter", "B:move", "B:down", "B:up", "B:click"], s.Log);
-        Assert.Equal(0, errors);
-
-        void OnLog(LogLevel level, string text) => errors += level == LogLevel.Error ? 1 : 0;
+        Assert.Empty(log.Errors);
     }
 
     [Fact]

@@ -96,71 +96,40 @@ public class GameIconTests
     [InlineData("a flipped bit")]
     public void A_missing_or_damaged_icon_is_a_warning_naming_the_file_and_the_good_sizes_still_go_to_the_window(string fault)
     {
-        var folder = Directory.CreateTempSubdirectory("fishbox-icon-").FullName;
-        try
+        using var folder = new TempFolder("icon");
+        foreach (var size in GameIcon.WindowSizes)
         {
-            foreach (var size in GameIcon.WindowSizes)
-            {
-                var png = File.ReadAllBytes(GameIcon.FileFor(GameIcon.DefaultFolder, size));
-                if (size != 32 && fault == "missing")
-                    continue;
-                if (size != 32 && fault == "cut in half")
-                    png = png[..(png.Length / 2)];
-                if (size != 32 && fault == "a flipped bit")
-                    png[png.Length / 2] ^= 8;
-                File.WriteAllBytes(GameIcon.FileFor(folder, size), png);
-            }
-
-            var warnings = new List<string>();
-            void Record(LogLevel level, string text)
-            {
-                if (level == LogLevel.Warning)
-                    warnings.Add(text);
-            }
-
-            Log.Produced += Record;
-            using var backend = new HeadlessBackend();
-            try
-            {
-                GameIcon.Apply(backend, folder);
-            }
-            finally
-            {
-                Log.Produced -= Record;
-            }
-
-            AssertRgbaPng(Assert.Single(backend.Icon), 32);
-            var warning = Assert.Single(warnings);
-            Assert.Contains(GameIcon.FileFor(folder, 16), warning);
-            Assert.Contains(GameIcon.FileFor(folder, 256), warning);
+            var png = File.ReadAllBytes(GameIcon.FileFor(GameIcon.DefaultFolder, size));
+            if (size != 32 && fault == "missing")
+                continue;
+            if (size != 32 && fault == "cut in half")
+                png = png[..(png.Length / 2)];
+            if (size != 32 && fault == "a flipped bit")
+                png[png.Length / 2] ^= 8;
+            File.WriteAllBytes(GameIcon.FileFor(folder.Path, size), png);
         }
-        finally
+
+        using var backend = new HeadlessBackend();
+        IReadOnlyList<string> warnings;
+        using (var log = new LogCapture())
         {
-            Directory.Delete(folder, true);
+            GameIcon.Apply(backend, folder.Path);
+            warnings = log.Warnings;
         }
+
+        AssertRgbaPng(Assert.Single(backend.Icon), 32);
+        var warning = Assert.Single(warnings);
+        Assert.Contains(GameIcon.FileFor(folder.Path, 16), warning);
+        Assert.Contains(GameIcon.FileFor(folder.Path, 256), warning);
     }
 
     [Fact]
     public void An_icon_the_backend_cannot_decode_is_a_warning_not_a_failed_start()
     {
-        var warnings = new List<string>();
-        void Record(LogLevel level, string text)
-        {
-            if (level == LogLevel.Warning)
-                warnings.Add(text);
-        }
+        using var log = new LogCapture();
+        GameIcon.Apply(new RefusingBackend(), GameIcon.DefaultFolder);
 
-        Log.Produced += Record;
-        try
-        {
-            GameIcon.Apply(new RefusingBackend(), GameIcon.DefaultFolder);
-        }
-        finally
-        {
-            Log.Produced -= Record;
-        }
-
-        Assert.Contains(warnings, w => w.Contains("not a picture") && w.Contains(GameIcon.DefaultFolder));
+        Assert.Contains(log.Warnings, w => w.Contains("not a picture") && w.Contains(GameIcon.DefaultFolder));
     }
 
     private static void AssertRgbaPng(byte[] png, int size)

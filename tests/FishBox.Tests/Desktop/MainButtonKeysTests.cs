@@ -1,4 +1,3 @@
-using FishBox.Desktop;
 using FishBox.Engine.Platform;
 using FishBox.Engine.Scene;
 using FishBox.Engine.Storage;
@@ -159,12 +158,12 @@ public class MainButtonKeysTests
     {
         using var rig = GameBootRig.AtHome();
         var home = rig.ViewNamed("HomeView")!.GetComponent<HomeView>()!;
-        Assert.Same(home.startBtn, MainButtonKeys.MainButtonOf(home));
+        Assert.Same(home.startBtn, home.MainButton);
         Assert.Equal("Play", LabelUnder(home.startBtn));
         rig.Tap("HomeView.startBtn");
         rig.StepUntil(() => TopName(rig) == "GameView", "the game view");
         var game = rig.ViewNamed("GameView")!.GetComponent<GameView>()!;
-        Assert.Equal("Open", LabelUnder(MainButtonKeys.MainButtonOf(game)!));
+        Assert.Equal("Open", LabelUnder(game.MainButton!));
     }
 
     private static string? LabelUnder(Node node) => node.GetComponentInChildren<Engine.UI.Label>()?.Text;

@@ -1,5 +1,6 @@
 using FishBox.Engine.Audio;
 using FishBox.Engine.Hosting;
+using FishBox.Engine.Input;
 using FishBox.Engine.Platform;
 using FishBox.Engine.Rendering;
 
@@ -25,6 +26,10 @@ internal sealed class RefusingBackend : IBackend
     }
 
     public void PressKey(Key key) => _inner.PressKey(key);
+
+    public PadState ReadPad() => _inner.ReadPad();
+
+    public void PressPad(PadState state) => _inner.PressPad(state);
 
     public bool TryReadQueuedPointer(float canvasWidth, float canvasHeight, out PointerState pointer) =>
         _inner.TryReadQueuedPointer(canvasWidth, canvasHeight, out pointer);

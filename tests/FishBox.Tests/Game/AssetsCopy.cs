@@ -5,9 +5,11 @@ namespace FishBox.Tests.Game;
 /// <summary>A throw-away copy of the game's assets folder, to break or slow one asset without touching the build.</summary>
 public sealed class AssetsCopy : IDisposable
 {
+    // A load still reading may keep a file busy at the end; the folder then stays for the system to clean.
+    private readonly TempFolder _folder = new("assets-copy");
+
     public AssetsCopy()
     {
-        Root = Path.Combine(Path.GetTempPath(), "fishbox-assets-copy-" + Guid.NewGuid().ToString("N"));
         var source = Path.Combine(AppContext.BaseDirectory, "Assets", "Resources");
         foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
         {
@@ -17,7 +19,7 @@ public sealed class AssetsCopy : IDisposable
         }
     }
 
-    public string Root { get; }
+    public string Root => _folder.Path;
 
     /// <summary>The file of a resource path with its extension, e.g. "Prefabs/Pops/DetailsPop.json".</summary>
     public string FileOf(string relativeFile) => Path.Combine(Root, relativeFile);
@@ -37,17 +39,7 @@ public sealed class AssetsCopy : IDisposable
         return () => File.WriteAllBytes(file, content);
     }
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(Root, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A load still reading; the temp folder is cleaned by the system.
-        }
-    }
+    public void Dispose() => _folder.Dispose();
 
     [DllImport("libc", SetLastError = true)]
     private static extern int mkfifo(string path, uint mode);

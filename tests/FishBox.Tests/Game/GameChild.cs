@@ -1,64 +1,62 @@
-using System.Diagnostics;
-
 namespace FishBox.Tests.Game;
 
 /// <summary>The real program as a child process, headless under its driver, on one preferences file.</summary>
 internal sealed class GameChild : IDisposable
 {
-    private readonly Process _process;
-    private readonly Task<string> _errors;
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
-    private GameChild(Process process)
-    {
-        _process = process;
-        _errors = process.StandardError.ReadToEndAsync();
-    }
+    private readonly ChildProcess _child;
+
+    /// <summary>Drives a child started some other way, for a test of how the game is started.</summary>
+    public GameChild(ChildProcess child) => _child = child;
+
+    /// <summary>The program built beside the tests.</summary>
+    public static string Assembly { get; } = Path.Combine(AppContext.BaseDirectory, "FishBox.dll");
 
     public static GameChild Start(string prefs, params string[] extraArguments) => Start(prefs, OrdinaryUser.None, extraArguments);
 
     /// <summary>As <see cref="Start(string, string[])"/>, as the user <paramref name="user"/> when it is one (root reads any file).</summary>
     public static GameChild Start(string prefs, OrdinaryUser user, params string[] extraArguments)
     {
-        var start = new ProcessStartInfo(user.Command ?? "dotnet")
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var arg in user.Arguments)
-            start.ArgumentList.Add(arg);
-        if (user.Home is { } home)
-            start.Environment["HOME"] = home;
-        // The developer's own desktop must not turn on "Reduce motion" in a test: its settings read as defaults.
-        start.Environment["GSETTINGS_BACKEND"] = "memory";
-        foreach (var arg in new[] { user.Game, "--headless", "--driver", "--prefs", prefs })
-            start.ArgumentList.Add(arg);
-        foreach (var arg in extraArguments)
-            start.ArgumentList.Add(arg);
-        return new GameChild(Process.Start(start)!);
+        var environment = user.Home is { } home ? new Dictionary<string, string?> { ["HOME"] = home } : null;
+        string[]? runner = user.Command is null ? null : [user.Command, .. user.Arguments];
+        return new(ChildProcess.StartGame(user.Game, ["--headless", "--driver", "--prefs", prefs, .. extraArguments], environment, runner: runner));
     }
 
-    public int Id => _process.Id;
+    /// <summary>The program's command line after dotnet: headless, under its driver, on <paramref name="prefs"/>.</summary>
+    public static string[] DriverArguments(string prefs) => [Assembly, "--headless", "--driver", "--prefs", prefs];
+
+    /// <summary>Runs the program to its end with its input closed; a minute unless <paramref name="timeout"/> says otherwise.</summary>
+    public static ChildProcess.Finished Run(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null, TimeSpan? timeout = null) =>
+        ChildProcess.RunGame(Assembly, arguments, timeout ?? Patience, environment);
+
+    public int Id => _child.Id;
 
     /// <summary>Everything the child wrote on standard error; waits for it to exit.</summary>
-    public string Errors => _errors.Result;
+    public string Errors
+    {
+        get
+        {
+            WaitForExit();
+            return _child.Errors;
+        }
+    }
 
     public string Ask(string command)
     {
-        _process.StandardInput.WriteLine(command);
-        _process.StandardInput.Flush();
-        return _process.StandardOutput.ReadLine() ?? "(no answer)";
+        _child.Process.StandardInput.WriteLine(command);
+        _child.Process.StandardInput.Flush();
+        return _child.Process.StandardOutput.ReadLine() ?? "(no answer)";
     }
 
     /// <summary>Closes the reading end of the child's standard output: its next answer cannot be delivered.</summary>
-    public void StopReadingAnswers() => _process.StandardOutput.Close();
+    public void StopReadingAnswers() => _child.Process.StandardOutput.Close();
 
     /// <summary>Sends a command without waiting for its answer.</summary>
     public void Post(string command)
     {
-        _process.StandardInput.WriteLine(command);
-        _process.StandardInput.Flush();
+        _child.Process.StandardInput.WriteLine(command);
+        _child.Process.StandardInput.Flush();
     }
 
     /// <summary>The scene file loads on a worker while frames race ahead, so the boot is waited for, not counted.</summary>
@@ -71,22 +69,13 @@ internal sealed class GameChild : IDisposable
     /// <summary>Sends the signal (TERM, INT, KILL) and returns the exit code once the child is gone.</summary>
     public int Signal(string signal)
     {
-        using (var kill = Process.Start("kill", ["-" + signal, _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
-            kill.WaitForExit();
+        SendSignal(signal);
         return WaitForExit();
     }
 
-    public int WaitForExit()
-    {
-        Assert.True(_process.WaitForExit(60_000), "the game should exit");
-        _process.WaitForExit();
-        return _process.ExitCode;
-    }
+    public void SendSignal(string signal) => _child.Signal(signal);
 
-    public void Dispose()
-    {
-        if (!_process.HasExited)
-            _process.Kill();
-        _process.Dispose();
-    }
+    public int WaitForExit() => _child.WaitForExit(Patience);
+
+    public void Dispose() => _child.Dispose();
 }

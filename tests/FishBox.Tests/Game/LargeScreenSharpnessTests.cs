@@ -1,4 +1,5 @@
 using System.Numerics;
+using FishBox.Engine.Platform;
 using FishBox.Engine.Rendering;
 using FishBox.Engine.Text;
 using FishBox.Game;
@@ -41,7 +42,17 @@ public sealed class LargeScreenSharpnessTests(ITestOutputHelper output)
             }
 
             Look("home");
-            OpenAndClose(rig, "MenuUI.settingBtn", "SettingPop.closeBtn", () => Look("settings pop"));
+            OpenAndClose(rig, "MenuUI.settingBtn", "SettingPop.closeBtn", () =>
+            {
+                Look("settings pop");
+                // The keyboard focus ring, around each control in turn: the pill and the round ones.
+                for (var i = 0; i < 6; i++)
+                {
+                    rig.Game.Host.Backend.PressKey(Key.Tab);
+                    rig.Game.RunFor(0.3f);
+                    Look("settings pop, focus moved " + (i + 1) + " times");
+                }
+            });
             OpenAndClose(rig, "MenuUI.detailsBtn", "DetailsPop.closeBtn", () => Look("details pop"));
             OpenAndClose(rig, "MenuUI.plusBtn", "GetGoldPop.closeBtn", () => Look("free-gold pop"));
             rig.Tap("HomeView.startBtn");

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace FishBox.Tests.Game;
 
 /// <summary>
@@ -35,8 +33,9 @@ internal sealed record OrdinaryUser(string? Command, string[] Arguments, string?
         var game = None.Game;
         if (CanNobody("-r", game))
             return (game, null);
-        var copy = Directory.CreateTempSubdirectory("fishbox-game-").FullName;
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => Directory.Delete(copy, recursive: true);
+        var folder = new TempFolder("game");
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => folder.Dispose();
+        var copy = folder.Path;
         File.SetUnixFileMode(copy, (UnixFileMode)0x1ED);
         foreach (var file in Directory.EnumerateFiles(AppContext.BaseDirectory, "*", SearchOption.AllDirectories))
         {
@@ -50,8 +49,6 @@ internal sealed record OrdinaryUser(string? Command, string[] Arguments, string?
 
     private static bool CanNobody(string test, string path)
     {
-        using var probe = Process.Start("setpriv", [.. AsNobody, "test", test, path]);
-        probe.WaitForExit();
-        return probe.ExitCode == 0;
+        return ChildProcess.Run("setpriv", [.. AsNobody, "test", test, path], TimeSpan.FromSeconds(60)).ExitCode == 0;
     }
 }

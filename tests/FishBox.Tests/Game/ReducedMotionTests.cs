@@ -130,23 +130,17 @@ public class ReducedMotionTests
     [InlineData("True", false, true, "True")]
     public void Only_an_explicit_desktop_setting_turns_it_on_and_only_on_the_first_run(string? stored, bool? desktopOff, bool on, string? storedAfter)
     {
+        // The folder outlives the host, whose reset still writes the file.
+        using var folder = new TempFolder("motion");
         using var game = new GameTestHost();
-        var file = GameBootRig.NewPrefsFile();
-        try
-        {
-            Preferences.Open(file);
-            if (stored is not null)
-                Preferences.SetString(ReducedMotion.Key, stored);
+        Preferences.Open(folder.File("prefs.json"));
+        if (stored is not null)
+            Preferences.SetString(ReducedMotion.Key, stored);
 
-            ReducedMotion.AdoptDesktopSetting(() => desktopOff);
+        ReducedMotion.AdoptDesktopSetting(() => desktopOff);
 
-            Assert.Equal(on, ReducedMotion.IsOn);
-            Assert.Equal(storedAfter, Preferences.HasKey(ReducedMotion.Key) ? Preferences.GetString(ReducedMotion.Key) : null);
-        }
-        finally
-        {
-            GameBootRig.DeletePrefs(file);
-        }
+        Assert.Equal(on, ReducedMotion.IsOn);
+        Assert.Equal(storedAfter, Preferences.HasKey(ReducedMotion.Key) ? Preferences.GetString(ReducedMotion.Key) : null);
     }
 
     private static bool EngineObjectAlive(SettlementPop pop) => FishBox.Engine.Scene.EngineObject.IsAlive(pop) && pop.Node.Parent is not null;

@@ -68,7 +68,7 @@ public class SecondCopyTests
     }
 
     [Fact]
-    public async Task A_monkey_run_without_prefs_leaves_the_players_file_and_its_save_in_flight_alone()
+    public void A_monkey_run_without_prefs_leaves_the_players_file_and_its_save_in_flight_alone()
     {
         var prefs = GameBootRig.NewPrefsFile();
         var inFlight = prefs + ".tmp";
@@ -76,15 +76,8 @@ public class SecondCopyTests
         File.WriteAllText(inFlight, "a running game's save in flight");
         try
         {
-            var start = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "FishBox.dll"), "--headless", "--monkey", "20", "--seed", "3" })
-                start.ArgumentList.Add(arg);
-            start.Environment["FISHBOX_PREFS"] = prefs;
-            using var monkey = System.Diagnostics.Process.Start(start)!;
-            var errors = monkey.StandardError.ReadToEndAsync();
-            await monkey.StandardOutput.ReadToEndAsync();
-            Assert.True(monkey.WaitForExit(60_000), "the monkey should finish");
-            Assert.True(monkey.ExitCode == 0, await errors);
+            var monkey = GameChild.Run(["--headless", "--monkey", "20", "--seed", "3"], new Dictionary<string, string?> { ["FISHBOX_PREFS"] = prefs });
+            Assert.True(monkey.ExitCode == 0, monkey.Errors);
 
             Assert.Equal("player's file", File.ReadAllText(prefs));
             Assert.Equal("a running game's save in flight", File.ReadAllText(inFlight));

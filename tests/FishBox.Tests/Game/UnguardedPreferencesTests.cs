@@ -113,10 +113,5 @@ public sealed class UnguardedPreferencesTests : IDisposable
         return prefs;
     }
 
-    private static void Run(string command, params string[] arguments)
-    {
-        using var process = Process.Start(command, arguments);
-        process.WaitForExit();
-        Assert.Equal(0, process.ExitCode);
-    }
+    private static void Run(string command, params string[] arguments) => ChildProcess.RunTool(command, arguments);
 }

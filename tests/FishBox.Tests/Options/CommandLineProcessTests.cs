@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace FishBox.Tests.Options;
 
 /// <summary>The real program on slips of the command line: it ends with a message, never with an unhandled exception.</summary>
@@ -7,20 +5,8 @@ public class CommandLineProcessTests
 {
     private static (int Exit, string Output, string Errors) Run(params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "FishBox.dll"));
-        foreach (var arg in args)
-            start.ArgumentList.Add(arg);
-        using var game = Process.Start(start)!;
-        var output = game.StandardOutput.ReadToEndAsync();
-        var errors = game.StandardError.ReadToEndAsync();
-        Assert.True(game.WaitForExit(60_000), "the game should end by itself");
-        return (game.ExitCode, output.Result, errors.Result);
+        var run = Game.GameChild.Run(args);
+        return (run.ExitCode, run.Output, run.Errors);
     }
 
     [Theory]

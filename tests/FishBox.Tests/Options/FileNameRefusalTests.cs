@@ -98,17 +98,13 @@ public sealed class FileNameRefusalTests : IDisposable
     private static void MakeHardLink(string file, string secondName)
     {
         File.WriteAllText(file, GoodFile);
-        using var ln = Process.Start("ln", [file, secondName]);
-        ln.WaitForExit();
+        ChildProcess.RunTool("ln", file, secondName);
     }
 
-    private (int Exit, string Errors) Run(string[] args)
+    private static (int Exit, string Errors) Run(string[] args)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "FishBox.dll"));
-        foreach (var arg in args)
-            start.ArgumentList.Add(arg);
-        return Finish(start);
+        var run = Game.GameChild.Run(args);
+        return (run.ExitCode, run.Errors);
     }
 
     /// <summary>Through the shell, the only way to hand a child bytes that are not UTF-8; "ENV" puts a variable before the command.</summary>
@@ -117,21 +113,7 @@ public sealed class FileNameRefusalTests : IDisposable
         var environment = words.StartsWith("ENV ", StringComparison.Ordinal) ? words[4..] : "";
         var arguments = environment.Length > 0 ? "" : words;
         var script = $"B=$(printf 'gold\\377.json'); exec env -u FISHBOX_PREFS -u XDG_CONFIG_HOME {environment} dotnet \"$DLL\" --headless --frames 2 {arguments}";
-        var start = new ProcessStartInfo("sh", ["-c", script]) { RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true };
-        start.Environment["D"] = _folder;
-        start.Environment["DLL"] = Path.Combine(AppContext.BaseDirectory, "FishBox.dll");
-        return Finish(start);
-    }
-
-    private static (int Exit, string Errors) Finish(ProcessStartInfo start)
-    {
-        using var game = Process.Start(start)!;
-        game.StandardInput.Close();
-        var output = game.StandardOutput.ReadToEndAsync();
-        var errors = game.StandardError.ReadToEndAsync();
-        Assert.True(game.WaitForExit(60_000), "the game should end by itself");
-        game.WaitForExit();
-        _ = output.Result;
-        return (game.ExitCode, errors.Result);
+        var run = ChildProcess.Run("sh", ["-c", script], TimeSpan.FromSeconds(60), new Dictionary<string, string?> { ["D"] = _folder, ["DLL"] = Game.GameChild.Assembly });
+        return (run.ExitCode, run.Errors);
     }
 }

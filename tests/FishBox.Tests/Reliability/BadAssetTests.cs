@@ -65,21 +65,11 @@ public sealed class BadAssetTests(ITestOutputHelper output)
         Break(assets.FileOf(file), fault);
         var path = ResourcePathOf(file);
         var expected = Expect(file, path, fault);
-        var errors = new List<string>();
-        void Record(LogLevel level, string text)
-        {
-            if (level == LogLevel.Error)
-                errors.Add(text);
-        }
-
-        Log.Produced += Record;
-        try
+        IReadOnlyList<string> errors;
+        using (var log = new LogCapture())
         {
             Play(assets.Root, path, expected);
-        }
-        finally
-        {
-            Log.Produced -= Record;
+            errors = log.Errors;
         }
 
         var where = $"{file} {fault}: {string.Join(" | ", errors)}";

@@ -43,21 +43,9 @@ public sealed class MonkeyTests(ITestOutputHelper output)
 
     private static (int ExitCode, string Output) RunMonkey(int events, int seed)
     {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "FishBox.dll"));
-        foreach (var arg in new[] { "--headless", "--monkey", events.ToString(CultureInfo.InvariantCulture), "--seed", seed.ToString(CultureInfo.InvariantCulture) })
-            start.ArgumentList.Add(arg);
-        using var child = Process.Start(start)!;
-        var stderr = child.StandardError.ReadToEndAsync();
-        var stdout = child.StandardOutput.ReadToEnd();
-        child.WaitForExit();
+        var run = Game.GameChild.Run(["--headless", "--monkey", events.ToString(CultureInfo.InvariantCulture), "--seed", seed.ToString(CultureInfo.InvariantCulture)], timeout: Timeout.InfiniteTimeSpan);
         // The report is the line that starts with "monkey:"; the rest is the log before the game silenced it.
-        var report = (stdout + stderr.Result).Split('\n').Where(l => l.StartsWith("monkey:", StringComparison.Ordinal));
-        return (child.ExitCode, string.Join('\n', report));
+        var report = (run.Output + run.Errors).Split('\n').Where(l => l.StartsWith("monkey:", StringComparison.Ordinal));
+        return (run.ExitCode, string.Join('\n', report));
     }
 }

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace FishBox.Tests.Reliability;
 
 /// <summary>
@@ -32,10 +30,10 @@ public class StandardStreamsTests
     [MemberData(nameof(Cases))]
     public void Closed_or_full_streams_cost_the_output_never_the_game_or_its_files(string options, string redirections, string input, int exitCode)
     {
-        var folder = Directory.CreateTempSubdirectory("fishbox-streams-");
+        var folder = new TempFolder("streams");
         try
         {
-            var prefs = Path.Combine(folder.FullName, "prefs.json");
+            var prefs = folder.File("prefs.json");
             // A file from an earlier run that won a turn, which this one has no reason to change.
             Assert.Equal(0, Run(prefs, "--headless --driver", "", "wait 2\ntap HomeView.startBtn\nwait 1\ntap GameView.gameManager.openBtn\nwait 3\nquit\n").Exit);
             var before = File.ReadAllBytes(prefs);
@@ -51,30 +49,19 @@ public class StandardStreamsTests
         }
         finally
         {
-            folder.Delete(recursive: true);
+            folder.Dispose();
         }
     }
 
     /// <summary>Runs the game through sh with <paramref name="redirections"/>; returns its code and what reached standard error.</summary>
     private static (int Exit, string Errors) Run(string prefs, string options, string redirections, string input)
     {
-        var start = new ProcessStartInfo("/bin/sh")
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add("-c");
-        start.ArgumentList.Add($"exec dotnet \"$0\" {(options.Contains("--monkey", StringComparison.Ordinal) ? "" : "--prefs \"$1\"")} {options} {redirections}");
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "FishBox.dll"));
-        start.ArgumentList.Add(prefs);
-        using var game = Process.Start(start)!;
-        var output = game.StandardOutput.ReadToEndAsync();
-        var errors = game.StandardError.ReadToEndAsync();
-        game.StandardInput.Write(input);
-        game.StandardInput.Close();
-        Assert.True(game.WaitForExit(60_000), "the game should end by itself");
-        return (game.ExitCode, output.Result + errors.Result);
+        var script = $"exec dotnet \"$0\" {(options.Contains("--monkey", StringComparison.Ordinal) ? "" : "--prefs \"$1\"")} {options} {redirections}";
+        using var game = ChildProcess.StartGame(Game.GameChild.Assembly, [prefs], runner: ["/bin/sh", "-c", script]);
+        var output = game.Process.StandardOutput.ReadToEndAsync();
+        game.Process.StandardInput.Write(input);
+        game.Process.StandardInput.Close();
+        var exit = game.WaitForExit(TimeSpan.FromSeconds(60));
+        return (exit, output.Result + game.Errors);
     }
 }

@@ -23,9 +23,12 @@ public sealed class UiRig : IDisposable
     private static readonly string[] SceneFiles =
     [
         "Scenes/Game.json", "Sprites/white.png", "Sprites/white.sprite.json", "Sprites/coin.png",
-        "Sprites/coin.sprite.json", "Material/UIImageGrey.mat.json",
+        "Sprites/coin.sprite.json", "Material/UIImageGrey.mat.json", "Sprites/focus_ring.png",
+        "Sprites/focus_ring.sprite.json", "Sprites/focus_ring_round.png", "Sprites/focus_ring_round.sprite.json",
     ];
 
+    // A load still reading may keep a file busy at the end; the folder then stays for the system to clean.
+    private readonly TempFolder _folder = new("ui");
     private readonly string _root;
 
     public UiRig()
@@ -36,7 +39,7 @@ public sealed class UiRig : IDisposable
         UiComponentTypes.Register();
         ComponentTypes.Register<ProbeView>();
         ComponentTypes.Register<IdleStandIn>();
-        _root = Path.Combine(Path.GetTempPath(), "fishbox-ui-" + Guid.NewGuid().ToString("N"));
+        _root = _folder.Path;
         var real = Resources.Root;
         foreach (var file in SceneFiles)
         {
@@ -138,14 +141,7 @@ public sealed class UiRig : IDisposable
     public void Dispose()
     {
         Game.Dispose();
-        try
-        {
-            Directory.Delete(_root, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A load still reading a file; the temp folder is cleaned by the system.
-        }
+        _folder.Dispose();
     }
 }
 

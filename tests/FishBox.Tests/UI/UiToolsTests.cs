@@ -86,7 +86,8 @@ public class UiToolsTests
     public void A_failed_gray_load_is_reported_and_the_image_keeps_its_material()
     {
         using var game = new GameTestHost();
-        FishBox.Engine.Storage.Resources.Root = Path.Combine(Path.GetTempPath(), "fishbox-no-assets-" + Guid.NewGuid().ToString("N"));
+        using var noAssets = new TempFolder("no-assets");
+        FishBox.Engine.Storage.Resources.Root = noAssets.Path;
         var node = ImageNode("img", null);
         game.ExpectError("Material/UIImageGrey");
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using FishBox.Engine.Input;
 using FishBox.Engine.Platform;
 using FishBox.Engine.Scene;
 using FishBox.Engine.Storage;
@@ -147,14 +148,29 @@ public sealed class AutomationDriver(EngineHost host, TextReader input, TextWrit
                     // One key by its name: the enum parser would also take numbers and "Escape,F1" as flags, and a
                     // list of keys in words is no key either.
                     var asked = RestOf(line, command);
-                    var name = Array.Find(Enum.GetNames<Key>(), n => string.Equals(n, asked, StringComparison.OrdinalIgnoreCase));
-                    if (name is null)
-                        return $"error unknown key '{asked}' (keys: {string.Join(", ", Enum.GetNames<Key>())})";
-                    var key = Enum.Parse<Key>(name);
+                    if (!DriverInputNames.TryKey(asked, out var key))
+                        return $"error unknown key '{asked}' (keys: {DriverInputNames.KeyList})";
                     host.PressKey(key);
                     RunFrames(1);
                     return "ok";
                 }
+            case "pad":
+                {
+                    // As with keys, words that are not one button name no button.
+                    var asked = RestOf(line, command);
+                    if (!DriverInputNames.TryPad(asked, out var pad))
+                        return $"error unknown pad button '{asked}' (buttons: {DriverInputNames.PadList})";
+                    // A pad that comes with a button held presses nothing, so it is there, idle, one frame first.
+                    host.Backend.PressPad(new PadState(true));
+                    RunFrames(1);
+                    host.Backend.PressPad(pad);
+                    RunFrames(1);
+                    host.Backend.PressPad(new PadState(true));
+                    RunFrames(1);
+                    return "ok";
+                }
+            case "focus":
+                return Usage(words, "focus") ?? (Focus.Current is { } focused ? "ok " + DriverTarget.PathOf(focused) : "ok (none)");
             case "timescale":
                 {
                     if (Usage(words, "timescale <value>") is { } usage)

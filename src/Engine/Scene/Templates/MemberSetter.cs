@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace FishBox.Engine.Scene.Templates;
@@ -29,20 +30,27 @@ internal sealed class MemberSetter
 
     public Type ValueType { get; }
 
-    public static MemberSetter? Find(Type componentType, string name) => Cache.GetOrAdd((componentType, name), static key =>
+    public static MemberSetter? Find([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type componentType, string name)
+    {
+        if (!Cache.TryGetValue((componentType, name), out var setter))
+            Cache[(componentType, name)] = setter = Look(componentType, name);
+        return setter;
+    }
+
+    private static MemberSetter? Look([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type componentType, string name)
     {
         // The engine's own bookkeeping on Component and above is not for templates to set.
-        for (var t = key.Item1; t is not null && t != typeof(Component); t = t.BaseType)
+        for (var t = componentType; t is not null && t != typeof(Component); t = t.BaseType)
         {
-            var field = t.GetField(key.Item2, Declared);
+            var field = t.GetField(name, Declared);
             if (field is not null && !field.IsInitOnly && !field.IsLiteral)
                 return new MemberSetter(field);
-            var property = t.GetProperty(key.Item2, Declared);
+            var property = t.GetProperty(name, Declared);
             if (property?.SetMethod is not null && property.GetIndexParameters().Length == 0)
                 return new MemberSetter(property);
         }
         return null;
-    });
+    }
 
     public void Set(object target, object? value)
     {

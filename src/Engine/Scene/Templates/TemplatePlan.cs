@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace FishBox.Engine.Scene.Templates;
@@ -60,6 +61,7 @@ internal sealed class RectPlan
 
 internal sealed class ComponentPlan
 {
+    [DynamicallyAccessedMembers(Component.ReflectedMembers)]
     public required Type Type { get; init; }
 
     public required string Place { get; init; }

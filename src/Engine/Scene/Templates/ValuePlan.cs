@@ -57,7 +57,7 @@ internal sealed class ListValue(Type listType, Type elementType, ValuePlan[] ite
                 array.SetValue(items[i].Create(context), i);
             return array;
         }
-        var list = (IList)Activator.CreateInstance(listType, items.Length)!;
+        var list = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(elementType), items.Length)!;
         foreach (var item in items)
             list.Add(item.Create(context));
         return list;
