@@ -1,3 +1,5 @@
+using FishBox.Engine.Input;
+using FishBox.Engine.Platform;
 using FishBox.Engine.Scene;
 using FishBox.Engine.Storage;
 using FishBox.Engine.UI;
@@ -72,6 +74,24 @@ public class LanguageSettingTests
         {
             GameBootRig.DeletePrefs(prefs);
         }
+    }
+
+    [Fact]
+    public void The_keyboard_focus_reaches_the_language_button_and_enter_presses_it()
+    {
+        using var rig = GameBootRig.AtHome();
+        var pop = OpenSettings(rig);
+        for (var i = 0; i < 12 && Focus.Current != pop.languageBtn; i++)
+        {
+            rig.Game.Host.Backend.PressKey(Key.Tab);
+            rig.Game.Step();
+        }
+
+        Assert.Same(pop.languageBtn, Focus.Current);
+        rig.Game.Host.Backend.PressKey(Key.Enter);
+        rig.Game.RunFor(0.3f);
+        Assert.Equal("es", GameLanguage.Current);
+        Assert.Equal(("Ajustes", "Idioma", "Español"), Texts(pop));
     }
 
     private static (string Title, string Label, string Button) Texts(SettingPop pop) =>
