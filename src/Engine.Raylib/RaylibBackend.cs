@@ -171,10 +171,10 @@ public sealed class RaylibBackend : IBackend
         return _betweenFrameClicks.TryTake(mapping.ToCanvas(Raylib_cs.Raylib.GetMousePosition()), out pointer);
     }
 
-    public Texture CreateTexture(string path, byte[] encoded) => CreateTexture(path, PrepareTexture(path, encoded, true, false));
+    public Texture CreateTexture(string path, byte[] encoded) => CreateTexture(path, PrepareTexture(path, encoded, true, false, 1f));
 
-    public PreparedTexture PrepareTexture(string path, byte[] encoded, bool mipmaps, bool fitScreen) =>
-        RaylibImageDecoder.Instance.PrepareTexture(path, encoded, mipmaps, fitScreen);
+    public PreparedTexture PrepareTexture(string path, byte[] encoded, bool mipmaps, bool fitScreen, float pixelsPerUnit) =>
+        RaylibImageDecoder.Instance.PrepareTexture(path, encoded, mipmaps, fitScreen, pixelsPerUnit);
 
     public Texture CreateTexture(string path, PreparedTexture prepared)
     {

@@ -10,7 +10,9 @@ using FishBox.Engine.Platform;
 using FishBox.Engine.Raylib;
 using FishBox.Engine.Raylib.Drawing;
 using FishBox.Engine.Storage;
+using FishBox.Engine.Text;
 using FishBox.Options;
+using FishBox.Text;
 
 namespace FishBox.App;
 
@@ -55,6 +57,7 @@ public static class Program
         if (display is not null)
         {
             RaylibImageDecoder.Screen = display.ScreenSize;
+            GlyphRaster.LargestTextSize = GameFonts.LargestLabelSize;
             // The boot's images decode while the window opens; even naming them is left to a loading thread.
             Resources.EarlyImageDecoder = RaylibImageDecoder.Instance;
             Task.Run(GameBoot.Prefetch);

@@ -110,13 +110,13 @@ public sealed class HeadlessBackend : IBackend
     public bool TryReadQueuedPointer(float canvasWidth, float canvasHeight, out PointerState pointer) => _queuedPointer.TryDequeue(out pointer);
 
     /// <inheritdoc/>
-    public Texture CreateTexture(string path, byte[] encoded) => CreateTexture(path, PrepareTexture(path, encoded, true, false));
+    public Texture CreateTexture(string path, byte[] encoded) => CreateTexture(path, PrepareTexture(path, encoded, true, false, 1f));
 
     /// <summary>
     /// Checks the PNG's chunks as the window's decoder does (lengths, CRCs, header), so that both refuse the same
     /// files, and keeps only the size: nothing is drawn, so the pixels are never inflated.
     /// </summary>
-    public PreparedTexture PrepareTexture(string path, byte[] encoded, bool mipmaps, bool fitScreen)
+    public PreparedTexture PrepareTexture(string path, byte[] encoded, bool mipmaps, bool fitScreen, float pixelsPerUnit)
     {
         var layout = PngDecoder.ReadLayout(encoded, path);
         return new MeasuredImage(layout.Width, layout.Height);

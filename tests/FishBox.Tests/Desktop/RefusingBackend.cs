@@ -42,7 +42,7 @@ internal sealed class RefusingBackend : IBackend
 
     public Texture CreateTexture(string path, byte[] encoded) => _inner.CreateTexture(path, encoded);
 
-    public PreparedTexture PrepareTexture(string path, byte[] encoded, bool mipmaps, bool fitScreen) => _inner.PrepareTexture(path, encoded, mipmaps, fitScreen);
+    public PreparedTexture PrepareTexture(string path, byte[] encoded, bool mipmaps, bool fitScreen, float pixelsPerUnit) => _inner.PrepareTexture(path, encoded, mipmaps, fitScreen, pixelsPerUnit);
 
     public Texture CreateTexture(string path, PreparedTexture prepared) => _inner.CreateTexture(path, prepared);
 
