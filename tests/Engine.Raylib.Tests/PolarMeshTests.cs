@@ -75,5 +75,5 @@ public sealed class PolarMeshTests
         }
     }
 
-    private static DecodedImage Decode(byte[] png) => TextureDecoder.Decode(png, "picture", mipmaps: false, fitScreen: null);
+    private static DecodedImage Decode(byte[] png) => TextureDecoder.Decode(png, "picture", mipmaps: false, keep: null);
 }

@@ -51,7 +51,7 @@ public sealed class FixedStepBackend(IBackend inner) : IBackend
 
     public Texture CreateTexture(string path, byte[] encoded) => inner.CreateTexture(path, encoded);
 
-    public PreparedTexture PrepareTexture(string path, byte[] encoded, bool mipmaps, bool fitScreen) => inner.PrepareTexture(path, encoded, mipmaps, fitScreen);
+    public PreparedTexture PrepareTexture(string path, byte[] encoded, bool mipmaps, bool fitScreen, float pixelsPerUnit) => inner.PrepareTexture(path, encoded, mipmaps, fitScreen, pixelsPerUnit);
 
     public Texture CreateTexture(string path, PreparedTexture prepared) => inner.CreateTexture(path, prepared);
 
