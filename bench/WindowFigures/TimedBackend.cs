@@ -20,6 +20,8 @@ public sealed class TimedBackend(IBackend inner) : IBackend
 
     public ReadOnlySpan<Key> PressedKeys => inner.PressedKeys;
 
+    public ReadOnlySpan<Key> HeldKeys => inner.HeldKeys;
+
     public bool IsMinimized => inner.IsMinimized;
 
     public void Idle() => inner.Idle();
@@ -55,7 +57,7 @@ public sealed class TimedBackend(IBackend inner) : IBackend
 
     public Texture CreateTexture(string path, byte[] encoded) => inner.CreateTexture(path, encoded);
 
-    public PreparedTexture PrepareTexture(string path, byte[] encoded, bool mipmaps, bool fitScreen) => inner.PrepareTexture(path, encoded, mipmaps, fitScreen);
+    public PreparedTexture PrepareTexture(string path, byte[] encoded, bool mipmaps, bool fitScreen, float pixelsPerUnit) => inner.PrepareTexture(path, encoded, mipmaps, fitScreen, pixelsPerUnit);
 
     public Texture CreateTexture(string path, PreparedTexture prepared) => inner.CreateTexture(path, prepared);
 

@@ -26,6 +26,7 @@ public sealed class RaylibBackend : IBackend
 
     private readonly List<Key> _pressed = [];
     private readonly List<Key> _injected = [];
+    private readonly List<Key> _held = [];
     private readonly RaylibPad _pad = new();
     private readonly List<Texture2D> _textures = [];
     private readonly List<GlyphFont> _fonts = [];
@@ -104,10 +105,22 @@ public sealed class RaylibBackend : IBackend
         set => _renderer.TrimmingEnabled = value;
     }
 
+    /// <summary>Whether a picture of one colour inside its circle is drawn as vertex-coloured cells (on by default; off, as its texture).</summary>
+    public bool PictureMeshes
+    {
+        get => _renderer.MeshesEnabled;
+        set => _renderer.MeshesEnabled = value;
+    }
+
+    /// <summary>How many times a cached background picture has been drawn so far.</summary>
+    public long LayerRecordings => _renderer.LayerRecordings;
+
     /// <summary>How many leading commands of the last frame came from the cached picture.</summary>
     public int CachedCommands => _renderer.CachedCommands;
 
     public ReadOnlySpan<Key> PressedKeys => CollectionsMarshal.AsSpan(_pressed);
+
+    public ReadOnlySpan<Key> HeldKeys => CollectionsMarshal.AsSpan(_held);
 
     public PadState ReadPad() => _pad.State;
 
@@ -158,10 +171,10 @@ public sealed class RaylibBackend : IBackend
         return _betweenFrameClicks.TryTake(mapping.ToCanvas(Raylib_cs.Raylib.GetMousePosition()), out pointer);
     }
 
-    public Texture CreateTexture(string path, byte[] encoded) => CreateTexture(path, PrepareTexture(path, encoded, true, false));
+    public Texture CreateTexture(string path, byte[] encoded) => CreateTexture(path, PrepareTexture(path, encoded, true, false, 1f));
 
-    public PreparedTexture PrepareTexture(string path, byte[] encoded, bool mipmaps, bool fitScreen) =>
-        RaylibImageDecoder.Instance.PrepareTexture(path, encoded, mipmaps, fitScreen);
+    public PreparedTexture PrepareTexture(string path, byte[] encoded, bool mipmaps, bool fitScreen, float pixelsPerUnit) =>
+        RaylibImageDecoder.Instance.PrepareTexture(path, encoded, mipmaps, fitScreen, pixelsPerUnit);
 
     public Texture CreateTexture(string path, PreparedTexture prepared)
     {
@@ -180,7 +193,7 @@ public sealed class RaylibBackend : IBackend
             var texture = TextureDecoder.Upload(image);
             _textures.Add(texture);
             // The engine sees the picture's own size; a texture fitted to the screen is the same picture with fewer pixels.
-            return new Texture { Path = path, Width = image.Width, Height = image.Height, Handle = new GpuTexture(texture, image.Cover) };
+            return new Texture { Path = path, Width = image.Width, Height = image.Height, Handle = new GpuTexture(texture, image.Cover, image.Mesh) };
         }
         finally
         {
@@ -314,6 +327,23 @@ public sealed class RaylibBackend : IBackend
         }
 
         _injected.Clear();
+        ReadHeldKeys(shift);
+    }
+
+    /// <summary>The keys that move the focus, as held now: the game repeats a held one on its own clock.</summary>
+    private void ReadHeldKeys(bool shift)
+    {
+        _held.Clear();
+        if (Raylib_cs.Raylib.IsKeyDown(KeyboardKey.Up))
+            _held.Add(Key.Up);
+        if (Raylib_cs.Raylib.IsKeyDown(KeyboardKey.Down))
+            _held.Add(Key.Down);
+        if (Raylib_cs.Raylib.IsKeyDown(KeyboardKey.Left))
+            _held.Add(Key.Left);
+        if (Raylib_cs.Raylib.IsKeyDown(KeyboardKey.Right))
+            _held.Add(Key.Right);
+        if (Raylib_cs.Raylib.IsKeyDown(KeyboardKey.Tab))
+            _held.Add(shift ? Key.ShiftTab : Key.Tab);
     }
 
     private void HandleKey(KeyboardKey key, ref bool alt, bool shift)

@@ -197,14 +197,14 @@ public sealed class BackendTests(WindowFixture window)
     {
         var backend = window.Backend;
         var bytes = File.ReadAllBytes(WindowFixture.RepositoryFile("src/FishBox/Assets/Resources/Sprites/btn_primary.png"));
-        var prepared = Assert.IsType<DecodedImage>(backend.PrepareTexture("Sprites/btn_primary", bytes, true, false));
+        var prepared = Assert.IsType<DecodedImage>(backend.PrepareTexture("Sprites/btn_primary", bytes, true, false, 2f));
 
         var texture = backend.CreateTexture("Sprites/btn_primary", prepared);
 
         Assert.Equal((240, 120), (texture.Width, texture.Height));
         Assert.True(SpinWait.SpinUntil(() => prepared.IsFreed, TimeSpan.FromSeconds(30)), "the uploaded image was never freed");
         Assert.Throws<InvalidOperationException>(() => backend.CreateTexture("Sprites/btn_primary", prepared));
-        var freed = Assert.IsType<DecodedImage>(backend.PrepareTexture("Sprites/btn_primary", bytes, false, false));
+        var freed = Assert.IsType<DecodedImage>(backend.PrepareTexture("Sprites/btn_primary", bytes, false, false, 2f));
         freed.Dispose();
         Assert.Throws<InvalidOperationException>(() => backend.CreateTexture("Sprites/btn_primary", freed));
     }

@@ -19,15 +19,15 @@ public sealed class FittedBackgroundTests(WindowFixture window)
         RaylibImageDecoder.Screen = (1920, 1080);
         try
         {
-            var fitted = Assert.IsType<DecodedImage>(backend.PrepareTexture(Background, bytes, false, true));
-            var plain = Assert.IsType<DecodedImage>(backend.PrepareTexture(Background, bytes, false, false));
+            var fitted = Assert.IsType<DecodedImage>(backend.PrepareTexture(Background, bytes, false, true, 1.5f));
+            var plain = Assert.IsType<DecodedImage>(backend.PrepareTexture(Background, bytes, false, false, 1.5f));
 
             Assert.Equal((1920, 1080), fitted.PixelSize);
-            Assert.Equal((2560, 1440), plain.PixelSize);
-            Assert.Equal((2560, 1440), (fitted.Width, fitted.Height));
-            var sprite = new Sprite { Texture = backend.CreateTexture(Background, fitted), PixelsPerUnit = 1 };
-            Assert.Equal((2560f, 1440f), (sprite.Width, sprite.Height));
-            Assert.Equal((2560, 1440), (sprite.Texture.Width, sprite.Texture.Height));
+            Assert.Equal((3840, 2160), plain.PixelSize);
+            Assert.Equal((3840, 2160), (fitted.Width, fitted.Height));
+            var sprite = new Sprite { Texture = backend.CreateTexture(Background, fitted), PixelsPerUnit = 1.5f };
+            Assert.Equal((2560f, 1440f), (sprite.Width / sprite.PixelsPerUnit, sprite.Height / sprite.PixelsPerUnit));
+            Assert.Equal((3840, 2160), (sprite.Texture.Width, sprite.Texture.Height));
             plain.Dispose();
         }
         finally
@@ -41,14 +41,16 @@ public sealed class FittedBackgroundTests(WindowFixture window)
     {
         var backend = window.Backend;
         using var folder = new TempFolder();
-        var full = Shoot(backend, folder.File("full.png"), TextureDecoder.Decode(BackgroundBytes(), Background, false, null));
-        var fitted = Shoot(backend, folder.File("fitted.png"), TextureDecoder.Decode(BackgroundBytes(), Background, false, (1920, 1080)));
+        var full = Shoot(backend, folder.File("full.png"), TextureDecoder.Decode(BackgroundBytes(), Background, true, null));
+        var fitted = Shoot(backend, folder.File("fitted.png"), TextureDecoder.Decode(BackgroundBytes(), Background, false, (w, h) => ScreenFit.Size(w, h, (1920, 1080))));
 
-        // Resampled twice, the fitted picture is a little softer on its sharp outlines (about 0.6 % of the pixels
-        // move by more than 8 levels, the most by about 31); the water, light and colours stay as they were.
+        // The whole picture (with mipmaps, so that a third of its size is filtered well) against the fitted one,
+        // halved then drawn at two thirds: the sharp outlines differ a little (about 1.2 % of the pixels by more
+        // than 8 levels, a few single pixels of thin lines by more than 48); the water, light and colours stay.
         var softened = PixelDifference.Count(full, fitted, 8);
-        Assert.True(softened < 1280 * 720 / 100, $"{softened} pixels differ by more than 8 levels in a channel");
-        Assert.Equal(0, PixelDifference.Count(full, fitted, 48));
+        Assert.True(softened < 1280 * 720 * 2 / 100, $"{softened} pixels differ by more than 8 levels in a channel");
+        var moved = PixelDifference.Count(full, fitted, 48);
+        Assert.True(moved < 1280 * 720 / 10000, $"{moved} pixels differ by more than 48 levels in a channel");
     }
 
     private static byte[] BackgroundBytes() =>

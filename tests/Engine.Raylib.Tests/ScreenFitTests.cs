@@ -48,4 +48,17 @@ public sealed class ScreenFitTests
     {
         Assert.Equal((800, 600), ScreenFit.Size(800, 600, (1920, 1080)));
     }
+
+    /// <summary>Art with 1.75 times the ordinary detail (3.5 pixels a unit, 2100 × 700): all of it only where a screen shows it.</summary>
+    [Theory]
+    [InlineData(3840, 2160, 3.5f, 2100, 700)]
+    [InlineData(5120, 2880, 3.5f, 2100, 700)]
+    [InlineData(2560, 1440, 3.5f, 1400, 467)]
+    [InlineData(1920, 1080, 3.5f, 1200, 400)]
+    [InlineData(1280, 720, 3.5f, 1200, 400)]
+    [InlineData(1920, 1080, 2f, 2100, 700)]
+    [InlineData(1920, 1080, 1f, 2100, 700)]
+    [InlineData(320, 200, 3.5f, 2100, 700)]
+    public void Detail_for_large_screens_is_kept_in_the_share_the_screen_shows_never_below_two_pixels_a_unit(int screenWidth, int screenHeight, float pixelsPerUnit, int width, int height) =>
+        Assert.Equal((width, height), ScreenFit.DetailSize(2100, 700, pixelsPerUnit, (screenWidth, screenHeight)));
 }

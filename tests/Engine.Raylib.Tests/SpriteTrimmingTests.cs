@@ -110,7 +110,7 @@ public sealed class SpriteTrimmingTests(WindowFixture window) : IDisposable
         var level0 = new ReadOnlySpan<byte>(image.Data, FixtureSize * FixtureSize * 4).ToArray();
         Raylib_cs.Raylib.UnloadImage(image);
 
-        using var decoded = TextureDecoder.Decode(File.ReadAllBytes(png), "fixture", mipmaps: true, fitScreen: null);
+        using var decoded = TextureDecoder.Decode(File.ReadAllBytes(png), "fixture", mipmaps: true, keep: null);
         Assert.True(decoded.Mipmaps > 4, "the fixture should have mip levels");
         Assert.NotNull(decoded.Cover);
         var cover = dilated

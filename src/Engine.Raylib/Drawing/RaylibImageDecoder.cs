@@ -1,5 +1,6 @@
 using FishBox.Engine.Raylib.Text;
 using FishBox.Engine.Rendering;
+using FishBox.Engine.Text;
 
 namespace FishBox.Engine.Raylib.Drawing;
 
@@ -15,13 +16,19 @@ public sealed class RaylibImageDecoder : IImageDecoder
     {
     }
 
-    /// <summary>The screen images that fill the window are fitted to; set before loading starts, null when unknown (no resize).</summary>
+    /// <summary>
+    /// The screen images that fill the window are fitted to and fonts are rasterised for; set before loading starts,
+    /// null when unknown (no resize, the smallest raster).
+    /// </summary>
     public static (int Width, int Height)? Screen { get; set; }
 
-    public PreparedTexture PrepareTexture(string path, byte[] encoded, bool mipmaps, bool fitScreen) =>
-        TextureDecoder.Decode(encoded, path, mipmaps, fitScreen ? Screen : null);
+    public PreparedTexture PrepareTexture(string path, byte[] encoded, bool mipmaps, bool fitScreen, float pixelsPerUnit) =>
+        TextureDecoder.Decode(encoded, path, mipmaps, (width, height) =>
+            fitScreen ? ScreenFit.Size(width, height, Screen) : ScreenFit.DetailSize(width, height, pixelsPerUnit, Screen));
 
-    public PreparedFont PrepareFont(string path, byte[] ttf) => GlyphFont.Pack(ttf, GlyphFont.CodepointsOf(DefaultCharacters), path);
+    /// <summary>Rasterises at the size the largest text is shown at on <see cref="Screen"/> (see <see cref="GlyphRaster"/>).</summary>
+    public PreparedFont PrepareFont(string path, byte[] ttf) =>
+        GlyphFont.Pack(ttf, GlyphFont.CodepointsOf(DefaultCharacters), path, GlyphRaster.SizeFor(Screen?.Height));
 
     private static string BuildDefaultCharacters()
     {

@@ -18,17 +18,21 @@ public static class TextureDecoder
 
     /// <summary>
     /// Decodes on any thread; throws <see cref="InvalidDataException"/> naming <paramref name="source"/> on bad data.
-    /// Given <paramref name="fitScreen"/>, an image larger than that screen needs is resized down to <see cref="ScreenFit.Size"/>;
-    /// the decoded image keeps its own size for the engine.
+    /// Given <paramref name="keep"/> (the pixels worth keeping of an image that size, see <see cref="ScreenFit"/>), a
+    /// larger image is resized down to it; the decoded image keeps its own size for the engine.
     /// </summary>
-    public static DecodedImage Decode(byte[] pngBytes, string source, bool mipmaps, (int Width, int Height)? fitScreen)
+    public static DecodedImage Decode(byte[] pngBytes, string source, bool mipmaps, Func<int, int, (int Width, int Height)>? keep)
     {
         var image = ManagedPng.Decode(pngBytes, source);
         var (width, height) = (image.Width, image.Height);
-        var (fitWidth, fitHeight) = ScreenFit.Size(width, height, fitScreen);
+        var (fitWidth, fitHeight) = keep?.Invoke(width, height) ?? (width, height);
         if (fitWidth != width || fitHeight != height)
         {
-            Raylib_cs.Raylib.ImageResize(ref image, fitWidth, fitHeight);
+            ImageHalving.HalveToward(ref image, fitWidth, fitHeight);
+            if (image.Width != fitWidth || image.Height != fitHeight)
+            {
+                Raylib_cs.Raylib.ImageResize(ref image, fitWidth, fitHeight);
+            }
         }
 
         if (mipmaps)
@@ -36,7 +40,7 @@ public static class TextureDecoder
             Raylib_cs.Raylib.ImageMipmaps(ref image);
         }
 
-        return new DecodedImage(image, source, SpriteCover.Of(image), width, height);
+        return new DecodedImage(image, source, SpriteCover.Of(image), PolarMesh.Of(image), width, height);
     }
 
     /// <summary>Uploads on the thread that owns the GL context; filtered trilinearly when it has mipmaps, bilinearly otherwise.</summary>

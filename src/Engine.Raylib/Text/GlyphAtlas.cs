@@ -10,9 +10,6 @@ namespace FishBox.Engine.Raylib.Text;
 /// </summary>
 internal static class GlyphAtlas
 {
-    // Pixels of space around each glyph, so that neighbours do not bleed into each other when filtered or outlined.
-    private const int Padding = GlyphFont.AtlasPadding;
-
     /// <summary>The font for <paramref name="codepoints"/> at <paramref name="size"/> pixels; throws naming <paramref name="source"/> when the bytes are not a usable font.</summary>
     public static Font Rasterise(byte[] ttf, SortedSet<int> codepoints, FontCharacterMap characters, int size, string source) =>
         Upload(Pack(ttf, codepoints, characters, size, source));
@@ -33,8 +30,9 @@ internal static class GlyphAtlas
             throw new InvalidDataException("Font could not be read: " + source);
         }
 
+        // Space around each glyph, so that neighbours do not bleed into each other when filtered or outlined.
         Rectangle* recs;
-        var atlas = Raylib_cs.Raylib.GenImageFontAtlas(glyphs, &recs, points.Length, size, Padding, 0);
+        var atlas = Raylib_cs.Raylib.GenImageFontAtlas(glyphs, &recs, points.Length, size, GlyphFont.PaddingFor(size), 0);
         if (atlas.Data == null)
         {
             Raylib_cs.Raylib.UnloadFontData(glyphs, points.Length);
@@ -52,7 +50,7 @@ internal static class GlyphAtlas
         font.Texture = Raylib_cs.Raylib.LoadTextureFromImage(atlas);
         Raylib_cs.Raylib.UnloadImage(atlas);
         Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        font.GlyphPadding = Padding;
+        font.GlyphPadding = GlyphFont.PaddingFor(font.BaseSize);
         return font;
     }
 }

@@ -6,25 +6,26 @@ using Raylib_cs;
 namespace FishBox.Engine.Raylib.Text;
 
 /// <summary>
-/// A TTF rasterised at a large size for an explicit set of characters, with mipmaps so that every
-/// smaller size the game uses stays crisp. A text with characters outside the set rasterises the
+/// A TTF rasterised at a large size for an explicit set of characters (the size the largest text is shown at, see
+/// <see cref="GlyphRaster"/>), with mipmaps so that every smaller size the game uses stays crisp. A text with characters outside the set rasterises the
 /// font again with them added (rare: once per new character), and <see cref="Generation"/> tells
 /// cached layouts that the atlas changed. Only the characters the file has glyphs for are rasterised: the
 /// others belong to the next font of the <see cref="Fallback"/> chain that has them.
 /// </summary>
 public sealed class GlyphFont : IDisposable
 {
-    /// <summary>Rasterised size in pixels; drawing at other sizes scales from it.</summary>
-    public const int RasterSize = 96;
+    /// <summary>Rasterised size in pixels unless one is given; drawing at other sizes scales from it.</summary>
+    public const int RasterSize = GlyphRaster.SmallestSize;
 
     /// <summary>
-    /// Empty atlas pixels around each glyph: an outline samples this far beside the glyph (twice its width
-    /// in atlas pixels, plus the quad's margin and what the smaller mipmaps blur) without reaching a neighbour.
+    /// Empty atlas pixels around each glyph at <see cref="RasterSize"/>, in proportion at other sizes: an outline
+    /// samples this far beside the glyph (twice its width in atlas pixels, plus the quad's margin and what the
+    /// smaller mipmaps blur) without reaching a neighbour.
     /// </summary>
     public const int AtlasPadding = 16;
 
-    /// <summary>Atlas pixels a glyph's quad reaches beyond its ink, so that the smoothed edge is not cut.</summary>
-    public const int QuadMargin = 4;
+    /// <summary>Atlas pixels a glyph's quad reaches beyond its ink at <see cref="RasterSize"/>, so that the smoothed edge is not cut.</summary>
+    public const int QuadMarginAtRasterSize = 4;
 
     /// <summary>A font for another script with at most this many characters is rasterised whole when it loads.</summary>
     public const int WholeFontLimit = 1024;
@@ -79,11 +80,20 @@ public sealed class GlyphFont : IDisposable
 
     public int BaseSize => _font.BaseSize;
 
-    /// <summary>Rasterises <paramref name="ttf"/> for the given characters; throws naming <paramref name="source"/> when the bytes are not a usable font.</summary>
-    public static GlyphFont Load(byte[] ttf, IEnumerable<int> characters, string source) => FromPacked(Pack(ttf, characters, source));
+    /// <summary>Atlas pixels a glyph's quad reaches beyond its ink at this font's size.</summary>
+    public float QuadMargin => QuadMarginAtRasterSize * (float)BaseSize / RasterSize;
 
-    /// <summary>Rasterises and packs <paramref name="ttf"/> for the given characters on any thread, for <see cref="FromPacked"/> on the main thread.</summary>
-    public static PackedFont Pack(byte[] ttf, IEnumerable<int> characters, string source)
+    /// <summary>The padding around each glyph for a font rasterised at <paramref name="size"/> pixels.</summary>
+    public static int PaddingFor(int size) => (int)Math.Ceiling(AtlasPadding * (float)size / RasterSize);
+
+    /// <summary>Rasterises <paramref name="ttf"/> for the given characters; throws naming <paramref name="source"/> when the bytes are not a usable font.</summary>
+    public static GlyphFont Load(byte[] ttf, IEnumerable<int> characters, string source, int size = RasterSize) => FromPacked(Pack(ttf, characters, source, size));
+
+    /// <summary>
+    /// Rasterises and packs <paramref name="ttf"/> for the given characters at <paramref name="size"/> pixels on any
+    /// thread, for <see cref="FromPacked"/> on the main thread.
+    /// </summary>
+    public static PackedFont Pack(byte[] ttf, IEnumerable<int> characters, string source, int size = RasterSize)
     {
         try
         {
@@ -105,7 +115,7 @@ public sealed class GlyphFont : IDisposable
             wanted.UnionWith(map.Codepoints.Count <= WholeFontLimit ? map.Codepoints : map.Codepoints.Order().Take(1));
         }
 
-        return GlyphAtlas.Pack(ttf, wanted, map, RasterSize, source);
+        return GlyphAtlas.Pack(ttf, wanted, map, size, source);
     }
 
     /// <summary>Uploads a packed font's atlas (on the thread that owns the GL context); the font takes the packed glyphs over.</summary>
@@ -218,8 +228,9 @@ public sealed class GlyphFont : IDisposable
 
     private void RasteriseAgain()
     {
+        var size = BaseSize;
         Raylib_cs.Raylib.UnloadFont(_font);
-        Use(GlyphAtlas.Rasterise(_ttfBytes, _codepoints, _characters, RasterSize, Source));
+        Use(GlyphAtlas.Rasterise(_ttfBytes, _codepoints, _characters, size, Source));
         Log.Info("Font " + Source + " rasterised again with " + _codepoints.Count.ToString(CultureInfo.InvariantCulture) + " characters");
     }
 

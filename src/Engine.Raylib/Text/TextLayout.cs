@@ -80,7 +80,7 @@ public sealed class TextLayout
     {
         for (var i = 0; i < QuadCount; i++)
         {
-            DrawGlyph(_quads[i], GlyphFont.QuadMargin, toPixels, tint);
+            DrawGlyph(_quads[i], _quads[i].Face.QuadMargin, toPixels, tint);
         }
     }
 
@@ -109,7 +109,7 @@ public sealed class TextLayout
                     first = false;
                 }
 
-                DrawGlyph(_quads[i], GlyphFont.QuadMargin + atlasOutline, toPixels, outlineTint);
+                DrawGlyph(_quads[i], face.QuadMargin + atlasOutline, toPixels, outlineTint);
             }
         }
     }

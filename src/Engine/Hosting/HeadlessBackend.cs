@@ -15,6 +15,7 @@ public sealed class HeadlessBackend : IBackend
 {
     private readonly List<Key> _pressed = [];
     private readonly List<Key> _pressedThisFrame = [];
+    private readonly List<Key> _held = [];
     private readonly Queue<PointerState> _queuedPointer = new();
     private PadState? _padPressed;
     private PadState _padThisFrame;
@@ -67,6 +68,18 @@ public sealed class HeadlessBackend : IBackend
     /// <summary>Reports <paramref name="key"/> as pressed in the next frame; there is no window layer to act on it.</summary>
     public void PressKey(Key key) => _pressed.Add(key);
 
+    public ReadOnlySpan<Key> HeldKeys => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_held);
+
+    /// <summary>Presses <paramref name="key"/> and keeps it held, frame after frame, until <see cref="ReleaseKey"/>.</summary>
+    public void HoldKey(Key key)
+    {
+        _pressed.Add(key);
+        if (!_held.Contains(key))
+            _held.Add(key);
+    }
+
+    public void ReleaseKey(Key key) => _held.Remove(key);
+
     /// <summary>The scripted controller: set by a test to plug one in, hold its buttons or pull it out.</summary>
     public PadState Pad { get; set; }
 
@@ -97,13 +110,13 @@ public sealed class HeadlessBackend : IBackend
     public bool TryReadQueuedPointer(float canvasWidth, float canvasHeight, out PointerState pointer) => _queuedPointer.TryDequeue(out pointer);
 
     /// <inheritdoc/>
-    public Texture CreateTexture(string path, byte[] encoded) => CreateTexture(path, PrepareTexture(path, encoded, true, false));
+    public Texture CreateTexture(string path, byte[] encoded) => CreateTexture(path, PrepareTexture(path, encoded, true, false, 1f));
 
     /// <summary>
     /// Checks the PNG's chunks as the window's decoder does (lengths, CRCs, header), so that both refuse the same
     /// files, and keeps only the size: nothing is drawn, so the pixels are never inflated.
     /// </summary>
-    public PreparedTexture PrepareTexture(string path, byte[] encoded, bool mipmaps, bool fitScreen)
+    public PreparedTexture PrepareTexture(string path, byte[] encoded, bool mipmaps, bool fitScreen, float pixelsPerUnit)
     {
         var layout = PngDecoder.ReadLayout(encoded, path);
         return new MeasuredImage(layout.Width, layout.Height);

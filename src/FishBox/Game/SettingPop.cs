@@ -4,17 +4,20 @@ using FishBox.Engine.Platform;
 using FishBox.Engine.Scene;
 using FishBox.Engine.UI;
 using FishBox.Res;
+using FishBox.Text;
 using FishBox.UI;
 
 namespace FishBox.Game;
 
 /// <summary>
-/// Switches music and effects off and on, sets their volumes, and turns "Reduce motion" on and off; the state lives
-/// in the preferences, not here. A switch that is off is silence whatever its slider says.
+/// Switches music and effects off and on, sets their volumes, turns "Reduce motion" on and off and steps through the
+/// languages; the state lives in the preferences, not here. A switch that is off is silence whatever its slider says.
 /// </summary>
 public sealed class SettingPop : BaseView
 {
     public Node closeBtn = null!;
+
+    public override Node? BackButton => closeBtn;
     public Node bgmBtn = null!;
     public Node sfxBtn = null!;
     public Slider? bgmSlider;
@@ -24,6 +27,9 @@ public sealed class SettingPop : BaseView
 
     /// <summary>Child 0 is the look of less motion, child 1 the look of full motion.</summary>
     public Node? motionBtn;
+
+    /// <summary>Shows the language in use by its own name; a click moves to the next one.</summary>
+    public Node? languageBtn;
 
     protected override void Awake()
     {
@@ -37,6 +43,8 @@ public sealed class SettingPop : BaseView
             bgmSlider.ValueChanged += OnBgmVolume;
         if (sfxSlider is not null)
             sfxSlider.ValueChanged += OnSfxVolume;
+        if (languageBtn is not null)
+            BindButton(languageBtn, NextLanguage, BtnTransition.SCALE, UIButtonEvent.CLICK);
     }
 
     protected override void Start()
@@ -77,6 +85,9 @@ public sealed class SettingPop : BaseView
         ReducedMotion.Set(!ReducedMotion.IsOn);
         ShowLook(motionBtn!, !ReducedMotion.IsOn);
     }
+
+    // Its label and every other one read the new table at once; the tables stay the only source of the name.
+    private static void NextLanguage() => GameLanguage.Choose(GameLanguage.After(GameLanguage.Current));
 
     /// <summary>True means off; read as the music and the effects read it.</summary>
     private static bool Switch(string key) => AudioManager.IsSwitchOff(key);

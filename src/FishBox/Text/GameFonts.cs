@@ -13,6 +13,9 @@ public static class GameFonts
 {
     public const string ChinesePath = "Fonts/NotoSansCJKsc-Bold-Subset";
 
+    /// <summary>The largest text the game draws, in canvas units (the settlement's reward), which the fonts are rasterised for.</summary>
+    public const float LargestLabelSize = 112f;
+
     /// <summary>The fonts a language draws with beyond the main one.</summary>
     public static IReadOnlyList<string> FallbacksOf(string language) => language == "zh-Hans" ? [ChinesePath] : [];
 

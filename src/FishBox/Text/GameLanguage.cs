@@ -6,7 +6,7 @@ namespace FishBox.Text;
 
 /// <summary>
 /// The language the game reads in: "--lang" for one run, else the one stored under "Language", else the
-/// system's, else English. What a settings control needs: <see cref="Current"/>, <see cref="Choose"/> (which
+/// system's, else English. What a settings control needs: <see cref="Current"/>, <see cref="After"/>, <see cref="Choose"/> (which
 /// stores the choice and shows every text in it at once) and <see cref="FollowSystem"/>.
 /// </summary>
 public static class GameLanguage
@@ -64,6 +64,19 @@ public static class GameLanguage
         _forThisRun = null;
         Use(known);
         return true;
+    }
+
+    /// <summary>The language after <paramref name="tag"/> in <see cref="Available"/>, round to the first; the first for a tag the game does not have.</summary>
+    public static string After(string tag)
+    {
+        var known = Known(tag);
+        for (var i = 0; i < Available.Count; i++)
+        {
+            if (Available[i] == known)
+                return Available[(i + 1) % Available.Count];
+        }
+
+        return Available[0];
     }
 
     /// <summary>Forgets the stored choice: the game reads in the system's language again, now.</summary>

@@ -45,7 +45,11 @@ public class GeneratedAssetsTests
         Assert.Equal(6, png[25]);
 
         using var sidecar = JsonDocument.Parse(File.ReadAllText(Path.Combine(ResourcesRoot, path + ".sprite.json")));
-        Assert.True(sidecar.RootElement.GetProperty("pixelsPerUnit").GetInt32() > 0);
+        var pixelsPerUnit = sidecar.RootElement.GetProperty("pixelsPerUnit").GetSingle();
+        Assert.True(pixelsPerUnit > 0);
+        // Backgrounds drawn at more pixels for large screens keep their size on the canvas, so nothing moves.
+        if (path.StartsWith("Sprites/bg_", StringComparison.Ordinal))
+            Assert.Equal((2560f, 1440f), (width / pixelsPerUnit, height / pixelsPerUnit));
         var hasBorder = sidecar.RootElement.TryGetProperty("border", out var border);
         Assert.Equal(nineSlice, hasBorder);
         if (!hasBorder) return;

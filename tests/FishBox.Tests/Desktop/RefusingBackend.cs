@@ -19,6 +19,8 @@ internal sealed class RefusingBackend : IBackend
 
     public ReadOnlySpan<Key> PressedKeys => _inner.PressedKeys;
 
+    public ReadOnlySpan<Key> HeldKeys => _inner.HeldKeys;
+
     public bool IsMinimized => false;
 
     public void Idle()
@@ -40,7 +42,7 @@ internal sealed class RefusingBackend : IBackend
 
     public Texture CreateTexture(string path, byte[] encoded) => _inner.CreateTexture(path, encoded);
 
-    public PreparedTexture PrepareTexture(string path, byte[] encoded, bool mipmaps, bool fitScreen) => _inner.PrepareTexture(path, encoded, mipmaps, fitScreen);
+    public PreparedTexture PrepareTexture(string path, byte[] encoded, bool mipmaps, bool fitScreen, float pixelsPerUnit) => _inner.PrepareTexture(path, encoded, mipmaps, fitScreen, pixelsPerUnit);
 
     public Texture CreateTexture(string path, PreparedTexture prepared) => _inner.CreateTexture(path, prepared);
 

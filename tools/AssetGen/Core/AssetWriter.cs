@@ -16,16 +16,23 @@ public sealed class AssetWriter(RepoPaths paths)
     /// Draws a sprite at 2x; the sidecar says pixelsPerUnit 2 and carries the border for 9-slices. Without
     /// <paramref name="mipmaps"/> (for art never drawn much smaller than its size) the game decodes it faster;
     /// <paramref name="fitScreen"/> (art only drawn to fill the window) lets it keep no more pixels than the screen shows.
+    /// <paramref name="detail"/> draws the same picture with that many times the pixels each way, and as many more
+    /// pixels per unit, for art the templates show larger than its 2x size: a 3840 × 2160 screen shows it at no
+    /// more than 1.1 screen pixels per texture pixel, and its size on the canvas stays what it was.
     /// </summary>
-    public void Sprite(string resourcePath, int width, int height, Action<SKCanvas> draw, SliceBorder? border = null, int pixelsPerUnit = 2, bool mipmaps = true, bool fitScreen = false)
+    public void Sprite(string resourcePath, int width, int height, Action<SKCanvas> draw, SliceBorder? border = null, float pixelsPerUnit = 2, bool mipmaps = true, bool fitScreen = false, float detail = 1)
     {
-        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul))
-            ?? throw new InvalidOperationException("Cannot create a " + width + "x" + height + " surface for " + resourcePath);
+        var (pixelWidth, pixelHeight) = ((int)MathF.Round(width * detail), (int)MathF.Round(height * detail));
+        if (pixelWidth != width * detail || pixelHeight != height * detail || (detail != 1 && border is not null))
+            throw new ArgumentException($"{resourcePath}: {detail}x detail needs whole pixels and no 9-slice border", nameof(detail));
+        using var surface = SKSurface.Create(new SKImageInfo(pixelWidth, pixelHeight, SKColorType.Rgba8888, SKAlphaType.Premul))
+            ?? throw new InvalidOperationException("Cannot create a " + pixelWidth + "x" + pixelHeight + " surface for " + resourcePath);
         surface.Canvas.Clear(SKColors.Transparent);
+        surface.Canvas.Scale(detail);
         draw(surface.Canvas);
         var image = surface.Snapshot();
         SavePng(resourcePath, image);
-        WriteSidecar(resourcePath, border, pixelsPerUnit, mipmaps, fitScreen);
+        WriteSidecar(resourcePath, border, pixelsPerUnit * detail, mipmaps, fitScreen);
         _sprites.Add(new GeneratedSprite(resourcePath, image, border));
     }
 
@@ -55,7 +62,7 @@ public sealed class AssetWriter(RepoPaths paths)
         File.WriteAllBytes(file, data.ToArray());
     }
 
-    private void WriteSidecar(string resourcePath, SliceBorder? border, int pixelsPerUnit, bool mipmaps, bool fitScreen)
+    private void WriteSidecar(string resourcePath, SliceBorder? border, float pixelsPerUnit, bool mipmaps, bool fitScreen)
     {
         var json = new StringBuilder("{ ");
         if (border is { } b)

@@ -6,15 +6,21 @@ namespace FishBox.AssetGen.Sprites;
 /// <summary>The three full-screen backgrounds: game (calm, framed sides), home (open water and a reef), loading (dark, quiet).</summary>
 public static class BackgroundArt
 {
+    // The paths are laid out on a 2560 × 1440 canvas-unit picture (ppu 1 covered every screen shape from 1280 × 720
+    // up); drawn with 1.5 times the detail the picture covers what it covered and a full-screen 3840 × 2160 window
+    // shows it pixel for pixel.
     private const int Width = 2560, Height = 1440;
+    private const float Detail = 1.5f;
 
     public static void Write(AssetWriter writer)
     {
-        // Backgrounds cover the window: from 1280 × 720 up they are drawn at half their size or more, and the game
-        // keeps those it shows after the first frame at no more than the screen's size.
-        writer.Sprite("Sprites/bg_game", Width, Height, DrawGame, pixelsPerUnit: 1, mipmaps: false, fitScreen: true);
-        writer.Sprite("Sprites/bg_home", Width, Height, DrawHome, pixelsPerUnit: 1, mipmaps: false, fitScreen: true);
-        // The loading screen's first frame waits for its background: resizing it there would cost more than its upload saves.
+        // Backgrounds cover the window: the game keeps those it shows after the first frame at no more than the
+        // screen's size, so a smaller screen decodes them larger but holds no more than before.
+        writer.Sprite("Sprites/bg_game", Width, Height, DrawGame, pixelsPerUnit: 1, mipmaps: false, fitScreen: true, detail: Detail);
+        writer.Sprite("Sprites/bg_home", Width, Height, DrawHome, pixelsPerUnit: 1, mipmaps: false, fitScreen: true, detail: Detail);
+        // The loading screen's first frame waits for its background, on every screen: it stays at 2560 × 1440, since
+        // decoding 2.25 times the pixels (and resizing them) would delay every start, and its dark, soft picture is
+        // up for a second.
         writer.Sprite("Sprites/bg_loading", Width, Height, DrawLoading, pixelsPerUnit: 1, mipmaps: false);
     }
 

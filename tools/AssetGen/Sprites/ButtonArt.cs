@@ -20,8 +20,8 @@ public static class ButtonArt
             c => Pill(c, Palette.PrimaryTop.Darker(0.12f), Palette.PrimaryBottom.Darker(0.15f), Palette.PrimaryRim.Darker(0.1f), pressed: true), PillBorder);
         writer.Sprite("Sprites/btn_secondary", PillWidth, PillHeight,
             c => Pill(c, Palette.TealLight, Palette.Teal, Palette.TealRim, pressed: false), PillBorder);
-        writer.Sprite("Sprites/btn_round", 192, 192, c => Round(c, Palette.TealLight, Palette.Teal, Palette.TealRim));
-        writer.Sprite("Sprites/btn_round_orange", 192, 192, c => Round(c, Palette.PrimaryTop, Palette.PrimaryBottom, Palette.PrimaryRim));
+        writer.Sprite("Sprites/btn_round", 192, 192, c => Round(c, Palette.TealLight, Palette.Teal, Palette.TealRim), detail: 1.25f);
+        writer.Sprite("Sprites/btn_round_orange", 192, 192, c => Round(c, Palette.PrimaryTop, Palette.PrimaryBottom, Palette.PrimaryRim), detail: 1.25f);
     }
 
     /// <summary>Pressed: the face sinks onto its lip, so the label moves down with it.</summary>

@@ -10,7 +10,7 @@ public static class ChestArt
     private static readonly float[] BandX = [172f, 548f];
     private const float BandHalf = 30f;
 
-    public static void Write(AssetWriter writer) => writer.Sprite("Sprites/chest", 720, 600, Draw);
+    public static void Write(AssetWriter writer) => writer.Sprite("Sprites/chest", 720, 600, Draw, detail: 1.75f);
 
     private static void Draw(SKCanvas c)
     {

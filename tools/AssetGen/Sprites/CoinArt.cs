@@ -8,8 +8,8 @@ public static class CoinArt
 {
     public static void Write(AssetWriter writer)
     {
-        writer.Sprite("Sprites/coin", 128, 128, c => Face(c, 64, 62, 56));
-        writer.Sprite("Sprites/gold_icon", 160, 160, DrawStack);
+        writer.Sprite("Sprites/coin", 128, 128, c => Face(c, 64, 62, 56), detail: 1.5f);
+        writer.Sprite("Sprites/gold_icon", 160, 160, DrawStack, detail: 2.5f);
     }
 
     /// <summary>A coin seen face-on: rim, embossed inner ring, a star emblem and a diagonal shine.</summary>

@@ -12,7 +12,7 @@ public static class FishArt
     public static readonly SKColor Fin = SKColor.Parse("#FF8E3C");
     public static readonly SKColor Line = SKColor.Parse("#7A2E0E");
 
-    public static void Write(AssetWriter writer) => writer.Sprite("Sprites/fish", 400, 300, c => Draw(c, 400, 300));
+    public static void Write(AssetWriter writer) => writer.Sprite("Sprites/fish", 400, 300, c => Draw(c, 400, 300), detail: 1.75f);
 
     /// <summary>Draws the fish fitted into a w x h box (also used by the logo).</summary>
     public static void Draw(SKCanvas c, float w, float h)

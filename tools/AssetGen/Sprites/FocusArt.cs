@@ -27,7 +27,7 @@ public static class FocusArt
         writer.Sprite("Sprites/focus_ring", PillWidth, PillHeight,
             c => Ring(c, new SKRect(Inset, Inset, PillWidth - Inset, PillHeight - Inset), PillRadius), PillBorder);
         writer.Sprite("Sprites/focus_ring_round", Round, Round,
-            c => Ring(c, new SKRect(Inset, Inset, Round - Inset, Round - Inset), (Round - 2f * Inset) / 2f));
+            c => Ring(c, new SKRect(Inset, Inset, Round - Inset, Round - Inset), (Round - 2f * Inset) / 2f), detail: 1.5f);
     }
 
     private static void Ring(SKCanvas c, SKRect middle, float radius)

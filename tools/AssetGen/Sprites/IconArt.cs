@@ -31,7 +31,7 @@ public static class IconArt
             c.SaveLayer(layer);
             glyph(c);
             c.Restore();
-        });
+        }, detail: 1.25f);
 
     private static SKPaint White() => Paints.Fill(SKColors.White);
 

@@ -9,8 +9,8 @@ public static class LightArt
     public static void Write(AssetWriter writer)
     {
         writer.Sprite("Sprites/white", 8, 8, c => c.Clear(SKColors.White));
-        writer.Sprite("Sprites/glow", 512, 512, DrawGlow);
-        writer.Sprite("Sprites/sunburst", 1024, 1024, DrawSunburst);
+        writer.Sprite("Sprites/glow", 512, 512, DrawGlow, detail: 2);
+        writer.Sprite("Sprites/sunburst", 1024, 1024, DrawSunburst, detail: 2);
     }
 
     private static void DrawGlow(SKCanvas c)

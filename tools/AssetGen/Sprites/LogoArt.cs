@@ -14,7 +14,7 @@ public static class LogoArt
     {
         using var typeface = SKTypeface.FromFile(paths.Font)
             ?? throw new InvalidOperationException("Cannot load the font " + paths.Font);
-        writer.Sprite("Sprites/logo", 1200, 400, c => Draw(c, typeface));
+        writer.Sprite("Sprites/logo", 1200, 400, c => Draw(c, typeface), detail: 1.75f);
     }
 
     private static void Draw(SKCanvas c, SKTypeface typeface)

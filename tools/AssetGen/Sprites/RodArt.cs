@@ -10,7 +10,7 @@ public static class RodArt
     public static readonly SKPoint Tip = new(560, 44);
     private static readonly SKPoint Butt = new(58, 548);
 
-    public static void Write(AssetWriter writer) => writer.Sprite("Sprites/rod", 600, 600, Draw);
+    public static void Write(AssetWriter writer) => writer.Sprite("Sprites/rod", 600, 600, Draw, detail: 1.75f);
 
     private static SKPoint At(float t) => new(Butt.X + (Tip.X - Butt.X) * t, Butt.Y + (Tip.Y - Butt.Y) * t);
 

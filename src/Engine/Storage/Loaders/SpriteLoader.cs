@@ -21,7 +21,7 @@ internal sealed class SpriteLoader : AssetLoader
         var bytes = File.ReadAllBytes(file);
         var sidecar = Path.ChangeExtension(file, null) + SidecarExtension;
         var settings = File.Exists(sidecar) ? ReadSidecar(path + SidecarExtension, File.ReadAllBytes(sidecar)) : new SpriteSettings(Vector4.Zero, 1f, true, false);
-        return new PreparedSprite(Resources.Images.PrepareTexture(path, bytes, settings.Mipmaps, settings.FitScreen), settings);
+        return new PreparedSprite(Resources.Images.PrepareTexture(path, bytes, settings.Mipmaps, settings.FitScreen, settings.PixelsPerUnit), settings);
     }
 
     public override Asset Finish(string path, object prepared)
