@@ -28,7 +28,7 @@ internal sealed class CachedLayer(bool transparent) : IDisposable
         if (_target.Id == 0 || _target.Texture.Width != width || _target.Texture.Height != height)
         {
             Unload();
-            _target = Raylib_cs.Raylib.LoadRenderTexture(width, height);
+            _target = LoadColourTarget(width, height);
         }
 
         Raylib_cs.Raylib.BeginTextureMode(_target);
@@ -82,6 +82,29 @@ internal sealed class CachedLayer(bool transparent) : IDisposable
     }
 
     public void Dispose() => Unload();
+
+    /// <summary>
+    /// A render target with a colour texture only: raylib's own gives every target a depth buffer as large as the
+    /// picture (3.7 MB at 720, 8.3 MB at 1080, in system memory under the software GL), which flat layers never test.
+    /// </summary>
+    private static unsafe RenderTexture2D LoadColourTarget(int width, int height)
+    {
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        Rlgl.EnableFramebuffer(target.Id);
+        target.Texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        // As with raylib's own targets, one that is incomplete is reported in the log (the check's warning) and kept.
+        Rlgl.FramebufferComplete(target.Id);
+        Rlgl.DisableFramebuffer();
+        return target;
+    }
 
     private void Unload()
     {
