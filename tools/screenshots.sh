@@ -46,7 +46,12 @@ wait 1
 shot $work/settings.png
 key Escape
 wait 1
-shot $work/focus.png"
+shot $work/focus.png
+tap MenuUI.plusBtn
+wait 1
+pad down
+wait 0.5
+shot $work/hints-pad.png"
 
 run 1024x768 "wait 2.5
 shot $work/home-4x3.png

@@ -20,6 +20,8 @@ public sealed class TimedBackend(IBackend inner) : IBackend
 
     public ReadOnlySpan<Key> PressedKeys => inner.PressedKeys;
 
+    public ReadOnlySpan<Key> HeldKeys => inner.HeldKeys;
+
     public bool IsMinimized => inner.IsMinimized;
 
     public void Idle() => inner.Idle();

@@ -26,6 +26,7 @@ public sealed class RaylibBackend : IBackend
 
     private readonly List<Key> _pressed = [];
     private readonly List<Key> _injected = [];
+    private readonly List<Key> _held = [];
     private readonly RaylibPad _pad = new();
     private readonly List<Texture2D> _textures = [];
     private readonly List<GlyphFont> _fonts = [];
@@ -108,6 +109,8 @@ public sealed class RaylibBackend : IBackend
     public int CachedCommands => _renderer.CachedCommands;
 
     public ReadOnlySpan<Key> PressedKeys => CollectionsMarshal.AsSpan(_pressed);
+
+    public ReadOnlySpan<Key> HeldKeys => CollectionsMarshal.AsSpan(_held);
 
     public PadState ReadPad() => _pad.State;
 
@@ -314,6 +317,23 @@ public sealed class RaylibBackend : IBackend
         }
 
         _injected.Clear();
+        ReadHeldKeys(shift);
+    }
+
+    /// <summary>The keys that move the focus, as held now: the game repeats a held one on its own clock.</summary>
+    private void ReadHeldKeys(bool shift)
+    {
+        _held.Clear();
+        if (Raylib_cs.Raylib.IsKeyDown(KeyboardKey.Up))
+            _held.Add(Key.Up);
+        if (Raylib_cs.Raylib.IsKeyDown(KeyboardKey.Down))
+            _held.Add(Key.Down);
+        if (Raylib_cs.Raylib.IsKeyDown(KeyboardKey.Left))
+            _held.Add(Key.Left);
+        if (Raylib_cs.Raylib.IsKeyDown(KeyboardKey.Right))
+            _held.Add(Key.Right);
+        if (Raylib_cs.Raylib.IsKeyDown(KeyboardKey.Tab))
+            _held.Add(shift ? Key.ShiftTab : Key.Tab);
     }
 
     private void HandleKey(KeyboardKey key, ref bool alt, bool shift)

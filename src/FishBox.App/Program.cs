@@ -33,15 +33,15 @@ public static class Program
         }
         if (prefsLock is { Refusal: not null })
             return SecondCopy.RefuseUnguarded(prefsLock);
-        if (options.LogConflict(prefsLock?.FilePath, given.Has(GameOptions.Driver)) is { } logConflict)
-        {
-            Log.ToStandardError("FishBox: " + logConflict);
-            return CommandLineGate.BadUsage;
-        }
+        if (RefusedLog(options, prefsLock, given) is { } refusedBeforeOpening)
+            return refusedBeforeOpening;
         // A monkey run without --prefs plays on a fresh file of its own: opening the player's file would
         // already clear a leftover temp file, which may be a running game's save in flight.
         var monkeyOwnFile = given.Has(GameOptions.Monkey) && options.PrefsPath is null;
         options.Apply(openPreferences: false);
+        // Once more on the opened file, before a line is written: its name may have led elsewhere meanwhile.
+        if (RefusedLog(options, prefsLock, given) is { } refusedOnceOpen)
+            return refusedOnceOpen;
         var headless = given.Has(GameOptions.Headless);
         if (!monkeyOwnFile)
         {
@@ -107,6 +107,16 @@ public static class Program
         }
         host.Run();
         return 0;
+    }
+
+    /// <summary>Exit code 2 when the log would write into the player's files or the driver's answers; null when it may be written.</summary>
+    private static int? RefusedLog(CommandLine options, PreferencesLock? prefsLock, ParsedOptions given)
+    {
+        if (options.LogConflict(prefsLock?.FilePath, given.Has(GameOptions.Driver)) is not { } conflict)
+            return null;
+        Log.CloseFile();
+        Log.ToStandardError("FishBox: " + conflict);
+        return CommandLineGate.BadUsage;
     }
 
     /// <summary>The exit code of a run whose printed figures or text are all it is for (--help, --version, --stats, --exit-when-interactive).</summary>

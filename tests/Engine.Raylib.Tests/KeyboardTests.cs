@@ -36,6 +36,36 @@ public sealed class KeyboardTests(WindowFixture window)
         Assert.True(FramesUntil(backend, () => !backend.IsFullscreen && backend.ScreenSize == before), "Alt+Enter did not come back");
     }
 
+    [KeyboardFact]
+    public void AHeldArrowOrTabIsReportedHeldUntilLetGoAndPressedOnlyOnce()
+    {
+        var backend = window.Backend;
+        Focus(backend);
+        foreach (var (keys, key) in new[] { ("Right", Key.Right), ("shift+Tab", Key.ShiftTab) })
+        {
+            var presses = 0;
+            Xdotool.Run("keydown", keys);
+            try
+            {
+                Assert.True(FramesUntil(backend, () => backend.HeldKeys.Contains(key)), keys + " was not reported held");
+                // Past the desktop's own key repeat delay: the window reports no press of its own for it.
+                for (var frame = 0; frame < 60; frame++)
+                {
+                    RunFrame(backend);
+                    presses += backend.PressedKeys.Contains(key) ? 1 : 0;
+                    Assert.True(backend.HeldKeys.Contains(key), keys + " stopped being held while down");
+                }
+            }
+            finally
+            {
+                Xdotool.Run("keyup", keys);
+            }
+
+            Assert.True(presses <= 1, $"{keys} held was pressed {presses} times: the game repeats it on its own clock");
+            Assert.True(FramesUntil(backend, () => !backend.HeldKeys.Contains(key)), keys + " was still held after it was let go");
+        }
+    }
+
     private static void Focus(RaylibBackend backend)
     {
         RunFrame(backend);

@@ -50,6 +50,21 @@ public sealed class Screenshot
         }
     }
 
+    /// <summary>The mean relative luminance of each <paramref name="cell"/> × <paramref name="cell"/> square, row by row (a partial edge is left out).</summary>
+    public float[] LuminanceCells(int cell)
+    {
+        int columns = Width / cell, rows = Height / cell;
+        var cells = new float[columns * rows];
+        for (var y = 0; y < rows * cell; y++)
+        {
+            for (var x = 0; x < columns * cell; x++)
+                cells[(y / cell * columns) + (x / cell)] += FlashCounter.Luminance(_pixels[(y * Width) + x]);
+        }
+        for (var i = 0; i < cells.Length; i++)
+            cells[i] /= cell * cell;
+        return cells;
+    }
+
     /// <summary>The mean colour of a 7 × 7 patch centred at the place.</summary>
     public Rgb At(double x, double y)
     {

@@ -15,6 +15,7 @@ FishArt.Write(writer);
 CoinArt.Write(writer);
 ButtonArt.Write(writer);
 FocusArt.Write(writer);
+HintArt.Write(writer, repo);
 IconArt.Write(writer);
 PanelArt.Write(writer);
 BarArt.Write(writer);

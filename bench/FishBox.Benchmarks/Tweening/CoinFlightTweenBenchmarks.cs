@@ -51,7 +51,7 @@ public class CoinFlightTweenBenchmarks
             _coins[i] = new Node("coin", root);
         for (var i = 0; i < 3; i++)
         {
-            BuildAndHandBack();
+            BuildKillAndDrop();
             TweenedFlight();
             FloorFlight();
         }
@@ -80,13 +80,14 @@ public class CoinFlightTweenBenchmarks
             Tweens.Runner.Update(DeltaTime);
     }
 
-    /// <summary>The part of the flight that is not playing it: making its tweens, ending them, handing them back.</summary>
-    [Benchmark(OperationsPerInvoke = Frames, Description = "of which: build, kill, hand back")]
-    public void BuildAndHandBack()
+    /// <summary>The part of the flight that is not playing it: making its tweens, ending them, and the update that drops them.</summary>
+    [Benchmark(OperationsPerInvoke = Frames, Description = "of which: build, kill, drop")]
+    public void BuildKillAndDrop()
     {
         var (outer, counter) = Build();
         outer.Kill();
         counter.Kill();
+        Tweens.Runner.Update(DeltaTime);
     }
 
     private (Sequence Outer, Tween Counter) Build()

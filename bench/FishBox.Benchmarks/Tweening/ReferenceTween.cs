@@ -1,6 +1,6 @@
 namespace FishBox.Benchmarks.Tweening;
 
-/// <summary>The plain design to beat: one object per tween, a delegate setter, no options, no pooling.</summary>
+/// <summary>The plain design to beat: one object per tween, a delegate setter, no options.</summary>
 internal sealed class ReferenceTween(Action<float> setter, float start, float end, float duration)
 {
     private float _elapsed;

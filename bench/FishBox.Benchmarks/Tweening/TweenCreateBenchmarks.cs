@@ -6,7 +6,7 @@ namespace FishBox.Benchmarks.Tweening;
 
 /// <summary>
 /// Per tween: create a float tween, let one update start it (read its start value, write its first value), kill
-/// it, and the update that hands it back to the pool; against the reference design doing the same.
+/// it, and the update that drops it; against the reference design doing the same.
 /// </summary>
 [MemoryDiagnoser]
 public class TweenCreateBenchmarks

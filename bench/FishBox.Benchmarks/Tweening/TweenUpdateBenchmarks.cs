@@ -42,7 +42,7 @@ public class TweenUpdateBenchmarks
     {
         _values = new float[Count];
         _host = new HeadlessHost();
-        // A warm pool, as in a game that has been running: the tweens come from it, only the closures are new.
+        // As in a game that has been running: other tweens came and went before these were made.
         for (var i = 0; i < Count; i++)
             Tweens.To(static () => 0f, static _ => { }, 1f, 1f);
         _host.Step(100, DeltaTime);

@@ -100,7 +100,7 @@ public sealed class EngineHost : IDisposable
         Time.Advance(realDelta);
         var canvasWidth = CanvasSpace.WidthFor(w, h);
         Platform.Input.BeginFrame(PointerOverride ?? Backend.ReadPointer(canvasWidth, CanvasSpace.DesignHeight), Backend.PressedKeys);
-        Actions.BeginFrame(Backend.PressedKeys, Backend.ReadPad(), Platform.Input.Pointer, Time.UnscaledDeltaTime);
+        Actions.BeginFrame(Backend.PressedKeys, Backend.HeldKeys, Backend.ReadPad(), Platform.Input.Pointer, Time.UnscaledDeltaTime);
         Canvas.RefreshAll(World.Current.ActiveScene);
         // A click that came and went between two frames is a down and an up of its own, before this frame's state.
         while (PointerOverride is null && Backend.TryReadQueuedPointer(canvasWidth, CanvasSpace.DesignHeight, out var queued))

@@ -15,6 +15,7 @@ public sealed class HeadlessBackend : IBackend
 {
     private readonly List<Key> _pressed = [];
     private readonly List<Key> _pressedThisFrame = [];
+    private readonly List<Key> _held = [];
     private readonly Queue<PointerState> _queuedPointer = new();
     private PadState? _padPressed;
     private PadState _padThisFrame;
@@ -66,6 +67,18 @@ public sealed class HeadlessBackend : IBackend
 
     /// <summary>Reports <paramref name="key"/> as pressed in the next frame; there is no window layer to act on it.</summary>
     public void PressKey(Key key) => _pressed.Add(key);
+
+    public ReadOnlySpan<Key> HeldKeys => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_held);
+
+    /// <summary>Presses <paramref name="key"/> and keeps it held, frame after frame, until <see cref="ReleaseKey"/>.</summary>
+    public void HoldKey(Key key)
+    {
+        _pressed.Add(key);
+        if (!_held.Contains(key))
+            _held.Add(key);
+    }
+
+    public void ReleaseKey(Key key) => _held.Remove(key);
 
     /// <summary>The scripted controller: set by a test to plug one in, hold its buttons or pull it out.</summary>
     public PadState Pad { get; set; }

@@ -42,6 +42,9 @@ public interface IBackend : IImageDecoder, IDisposable
     /// <summary>Keys that went down since the previous frame.</summary>
     ReadOnlySpan<Key> PressedKeys { get; }
 
+    /// <summary>The keys that move the focus (arrows, Tab, Shift+Tab) held down as of <see cref="BeginFrame"/>: a held one repeats.</summary>
+    ReadOnlySpan<Key> HeldKeys { get; }
+
     /// <summary>
     /// Presses <paramref name="key"/> in the next frame as if it came from the keyboard: a key the window
     /// layer handles (full screen, screenshot) acts there, like a real one, and the game sees it too.

@@ -15,6 +15,8 @@ public static class Actions
 
     private static readonly bool[] Pressed = new bool[Enum.GetValues<InputAction>().Length];
     private static readonly DirectionRepeat Repeat = new();
+    private static readonly DirectionRepeat KeyRepeat = new();
+    private static InputAction? _keyHeld;
     private static PadButtons _lastButtons;
     private static bool _padWasConnected;
     private static FocusDirection? _heldSincePlugged;
@@ -28,59 +30,89 @@ public static class Actions
     public static bool PadConnected { get; private set; }
 
     /// <summary>
-    /// True from a key or pad input until the pointer moves or presses: the focus ring shows only while the
-    /// player is using keys or a pad.
+    /// The device of the last input: a key or pad action makes it the keyboard or the pad, and it stays so until
+    /// the pointer moves or presses. The pointer to begin with.
     /// </summary>
-    public static bool KeysInUse { get; private set; }
+    public static InputKind LastInput { get; private set; }
 
-    internal static void BeginFrame(ReadOnlySpan<Key> keys, PadState pad, PointerState pointer, float unscaledDelta)
+    /// <summary>True while the last input was a key or the pad: the focus ring shows only then.</summary>
+    public static bool KeysInUse => LastInput != InputKind.Pointer;
+
+    internal static void BeginFrame(ReadOnlySpan<Key> keys, ReadOnlySpan<Key> heldKeys, PadState pad, PointerState pointer, float unscaledDelta)
     {
         Array.Clear(Pressed);
-        var any = false;
+        var fromKeys = false;
         foreach (var key in keys)
-            any |= ReadKey(key);
-        any |= ReadPad(pad, unscaledDelta);
+            fromKeys |= ReadKey(key);
+        fromKeys |= RepeatHeldKey(heldKeys, unscaledDelta);
+        var fromPad = ReadPad(pad, unscaledDelta);
 
         var pointerMoved = pointer.IsPresent && (pointer.IsDown || (_hasPointer && pointer.Position != _lastPointer));
         _hasPointer = pointer.IsPresent;
         _lastPointer = pointer.Position;
-        if (any)
-            KeysInUse = true;
+        if (fromPad)
+            LastInput = InputKind.Pad;
+        else if (fromKeys)
+            LastInput = InputKind.Keyboard;
         else if (pointerMoved)
-            KeysInUse = false;
+            LastInput = InputKind.Pointer;
     }
 
     internal static void Reset()
     {
         Array.Clear(Pressed);
         Repeat.Reset();
+        KeyRepeat.Reset();
+        _keyHeld = null;
         _lastButtons = PadButtons.None;
         _padWasConnected = false;
         _heldSincePlugged = null;
         PadConnected = false;
-        KeysInUse = false;
+        LastInput = InputKind.Pointer;
         _hasPointer = false;
         _lastPointer = default;
     }
 
     private static bool ReadKey(Key key)
     {
-        InputAction? action = key switch
-        {
-            Key.Enter or Key.Space => InputAction.Confirm,
-            Key.Escape => InputAction.Back,
-            Key.Up => InputAction.Up,
-            Key.Down => InputAction.Down,
-            Key.Left => InputAction.Left,
-            Key.Right => InputAction.Right,
-            Key.Tab => InputAction.Next,
-            Key.ShiftTab => InputAction.Previous,
-            _ => null,
-        };
+        var action = ActionOf(key);
         if (action is null)
             return false;
         Pressed[(int)action.Value] = true;
+        if (Repeats(action.Value))
+        {
+            // The last one pressed is the one that repeats while held, counting from this press.
+            _keyHeld = action;
+            KeyRepeat.Reset();
+        }
         return true;
+    }
+
+    /// <summary>
+    /// An arrow or Tab pressed and still held repeats like the pad's held direction. Only a key seen going down
+    /// repeats: one already held when the game started, or let go and held again, waits for its press.
+    /// </summary>
+    private static bool RepeatHeldKey(ReadOnlySpan<Key> heldKeys, float unscaledDelta)
+    {
+        if (_keyHeld is { } held && !IsHeld(held, heldKeys))
+            _keyHeld = null;
+        if (KeyRepeat.Step(_keyHeld, unscaledDelta) is not { } action)
+            return false;
+        Pressed[(int)action] = true;
+        return true;
+    }
+
+    private static bool Repeats(InputAction action) => action is InputAction.Up or InputAction.Down or InputAction.Left
+        or InputAction.Right or InputAction.Next or InputAction.Previous;
+
+    private static bool IsHeld(InputAction action, ReadOnlySpan<Key> heldKeys)
+    {
+        foreach (var key in heldKeys)
+        {
+            if (ActionOf(key) == action)
+                return true;
+        }
+        return false;
     }
 
     private static bool ReadPad(PadState pad, float unscaledDelta)
@@ -110,10 +142,10 @@ public static class Actions
         any |= Set(down, PadButtons.B, InputAction.Back);
         any |= Set(down, PadButtons.Start, InputAction.Main);
 
-        var direction = Repeat.Step(_heldSincePlugged is null ? heldDirection : null, unscaledDelta);
-        if (direction is { } d)
+        var direction = _heldSincePlugged is null && heldDirection is { } d ? ActionOf(d) : (InputAction?)null;
+        if (Repeat.Step(direction, unscaledDelta) is { } repeated)
         {
-            Pressed[(int)ActionOf(d)] = true;
+            Pressed[(int)repeated] = true;
             any = true;
         }
         return any;
@@ -144,6 +176,19 @@ public static class Actions
             return stick.X > 0 ? FocusDirection.Right : FocusDirection.Left;
         return stick.Y > 0 ? FocusDirection.Up : FocusDirection.Down;
     }
+
+    private static InputAction? ActionOf(Key key) => key switch
+    {
+        Key.Enter or Key.Space => InputAction.Confirm,
+        Key.Escape => InputAction.Back,
+        Key.Up => InputAction.Up,
+        Key.Down => InputAction.Down,
+        Key.Left => InputAction.Left,
+        Key.Right => InputAction.Right,
+        Key.Tab => InputAction.Next,
+        Key.ShiftTab => InputAction.Previous,
+        _ => null,
+    };
 
     private static InputAction ActionOf(FocusDirection d) => d switch
     {

@@ -1,8 +1,8 @@
 namespace FishBox.Engine.Input;
 
 /// <summary>
-/// A held pad direction fires once when it goes down, then again and again while it stays held, the way a
-/// held key repeats; a new direction starts over.
+/// A held direction (a pad's, or an arrow or Tab key) fires once when it goes down, then again and again while it
+/// stays held; a new one starts over.
 /// </summary>
 public sealed class DirectionRepeat
 {
@@ -12,11 +12,11 @@ public sealed class DirectionRepeat
     /// <summary>Time between repeats once they started.</summary>
     public const float Interval = 0.12f;
 
-    private FocusDirection? _held;
+    private InputAction? _held;
     private float _untilNext;
 
     /// <summary>The direction to act on this frame, given what is held now and the real seconds since the last frame.</summary>
-    public FocusDirection? Step(FocusDirection? held, float deltaSeconds)
+    public InputAction? Step(InputAction? held, float deltaSeconds)
     {
         if (held is null)
         {
@@ -38,6 +38,6 @@ public sealed class DirectionRepeat
         return held;
     }
 
-    /// <summary>Forgets the held direction, as when the pad goes: the next one fires at once.</summary>
+    /// <summary>Forgets the held direction, as when the pad goes or the key is pressed anew: the next one fires at once.</summary>
     public void Reset() => _held = null;
 }

@@ -40,6 +40,9 @@ public static class Focus
     /// <summary>The ring that shows the focus, once one has woken up.</summary>
     public static FocusRing? Ring { get; internal set; }
 
+    /// <summary>The button hints that have woken up, in the order they wake (a second one beside the same button sits further out).</summary>
+    internal static List<InputHint> Hints { get; } = [];
+
     /// <summary>Whether the ring shows: something has the focus and the last input was a key or the pad.</summary>
     public static bool RingShown => Actions.KeysInUse && Current is not null;
 
@@ -106,6 +109,40 @@ public static class Focus
         _unsettled = true;
         if (EngineObject.IsAlive(Ring))
             Ring!.Follow(RingShown ? _current : null, Time.UnscaledTime);
+        PlaceHints();
+    }
+
+    /// <summary>
+    /// Each hint of the device last used goes beside the button its action reaches: Confirm the focused one, Back
+    /// the one Back stands for while a tap would reach it. The others hide, so the pointer alone shows none.
+    /// </summary>
+    private static void PlaceHints()
+    {
+        if (Hints.Count == 0)
+            return;
+        var device = Actions.LastInput;
+        var confirm = device == InputKind.Pointer ? null : Current;
+        var back = device != InputKind.Pointer && Source?.BackButton is { } b && IsReachable(b) ? b : null;
+        Node? previous = null;
+        var along = 0f;
+        foreach (var hint in Hints)
+        {
+            var target = hint.Device != device ? null : hint.Action switch
+            {
+                InputAction.Confirm => confirm,
+                InputAction.Back => back,
+                _ => null,
+            };
+            if (target is null)
+            {
+                hint.Follow(null, 0f);
+                continue;
+            }
+            along = target == previous ? along : 0f;
+            hint.Follow(target, along);
+            along += hint.Width + hint.Gap / 2f;
+            previous = target;
+        }
     }
 
     internal static void Reset()
@@ -114,6 +151,7 @@ public static class Focus
         _current = null;
         _unsettled = false;
         Ring = null;
+        Hints.Clear();
         _screen = null;
         _waiting = false;
         Offered.Clear();

@@ -11,6 +11,9 @@ public interface IFocusSource
     /// <summary>The top screen's main button (the one Enter presses when the focus was never moved), or null.</summary>
     Node? MainButton { get; }
 
+    /// <summary>The button whose job Back does on the screen on top (the close button of a pop Back closes), or null.</summary>
+    Node? BackButton { get; }
+
     /// <summary>
     /// Adds the buttons the focus may move among, in Tab order. The focus keeps only those a tap would reach
     /// right now, so a source may add buttons that are hidden or covered.

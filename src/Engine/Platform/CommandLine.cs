@@ -80,16 +80,23 @@ public sealed class CommandLine
         RawText.ArgumentLostBytes(value) || RawText.ArgumentLostBytes(option + "=" + value);
 
     /// <summary>
-    /// Why the log file must not be opened: it is the preferences file <paramref name="prefsFile"/> (links
+    /// Why the log file must not be written: it is the preferences file <paramref name="prefsFile"/> (links
     /// resolved) or a file the game writes beside it (backup, temp, lock, a copy set aside), or it is standard
     /// output while <paramref name="standardOutputAnswers"/>. Files are compared by device and inode, so another
-    /// spelling or a link is caught too; a log that does not exist yet by its real path. Null when it may be.
+    /// spelling or a link is caught too. Asked before <see cref="Apply"/>, by the log's name (a log that does not
+    /// exist yet by its real path); asked again once the log is open, on the opened descriptor itself, which is the
+    /// file the lines would reach whatever happened to the name meanwhile. Null when it may be written.
     /// </summary>
     public string? LogConflict(string? prefsFile, bool standardOutputAnswers)
     {
         if (LogPath is null || !OperatingSystem.IsLinux())
             return null;
-        var exists = NativeFiles.Stat(PreferencePath.Absolute(LogPath), followLinks: true, out var log) == 0;
+        FileFacts log;
+        bool exists;
+        if (Log.OpenFileHandle is { } opened)
+            exists = NativeFiles.Stat(opened, out log) == 0;
+        else
+            exists = NativeFiles.Stat(PreferencePath.Absolute(LogPath), followLinks: true, out log) == 0;
         if (standardOutputAnswers && exists && NativeFiles.Stat(new SafeFileHandle(1, ownsHandle: false), out var output) == 0 && output.SameFileAs(log))
             return $"--log {LogPath} is standard output, which carries the driver's answers: log lines would mix into them. Give the log a file of its own.";
         if (prefsFile is null)
@@ -98,7 +105,7 @@ public sealed class CommandLine
         var name = Path.GetFileName(prefsFile);
         if (!exists)
         {
-            var real = PreferencePath.Resolve(PreferencePath.Absolute(LogPath));
+            var real = LogFile();
             return Path.GetDirectoryName(real) == folder && IsBeside(Path.GetFileName(real), name) ? Conflict(real, prefsFile) : null;
         }
         try
@@ -115,6 +122,12 @@ public sealed class CommandLine
         }
         return null;
     }
+
+    /// <summary>
+    /// The log's file, its links resolved the way the OS resolves them: opened by its name as given, .NET would
+    /// strike "link/.." out of the text and write to another file (the preferences' backup, say).
+    /// </summary>
+    private string LogFile() => PreferencePath.Resolve(PreferencePath.Absolute(LogPath!));
 
     private static bool IsBeside(string candidate, string name) =>
         candidate == name || (candidate.StartsWith(name, StringComparison.Ordinal) && candidate[name.Length] == '.');
@@ -162,7 +175,7 @@ public sealed class CommandLine
         {
             try
             {
-                Log.OpenFile(LogPath);
+                Log.OpenFile(LogFile());
             }
             catch (Exception e)
             {

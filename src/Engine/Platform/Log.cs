@@ -1,3 +1,5 @@
+using Microsoft.Win32.SafeHandles;
+
 namespace FishBox.Engine.Platform;
 
 /// <summary>
@@ -46,6 +48,16 @@ public static class Log
                 Directory.CreateDirectory(dir);
             _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
             _filePath = path;
+        }
+    }
+
+    /// <summary>The open log file's descriptor, for checking which file the lines really reach; null when there is none.</summary>
+    internal static SafeFileHandle? OpenFileHandle
+    {
+        get
+        {
+            lock (FileLock)
+                return (_file?.BaseStream as FileStream)?.SafeFileHandle;
         }
     }
 

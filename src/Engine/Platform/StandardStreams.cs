@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Microsoft.Win32.SafeHandles;
 
 namespace FishBox.Engine.Platform;
 
@@ -51,7 +50,8 @@ public static partial class StandardStreams
 
     /// <summary>
     /// Standard output as a stream that reports every failed write, a reader gone (EPIPE) included, which the
-    /// console's own stream passes over in silence; one that keeps nothing when it was closed at start.
+    /// console's own stream passes over in silence, and keeps the descriptor's offset with what it wrote; one that
+    /// keeps nothing when it was closed at start.
     /// </summary>
     public static Stream OpenOutput()
     {
@@ -59,7 +59,7 @@ public static partial class StandardStreams
             return Stream.Null;
         return OperatingSystem.IsWindows()
             ? Console.OpenStandardOutput()
-            : new FileStream(new SafeFileHandle(1, ownsHandle: false), FileAccess.Write, bufferSize: 0);
+            : new StandardOutputStream();
     }
 
     /// <summary>False when the runtime already holds <paramref name="descriptor"/> for a file of its own.</summary>

@@ -23,6 +23,7 @@ public static class ComponentTypes
         [nameof(Slider)] = new(typeof(Slider)),
         [nameof(AudioSource)] = new(typeof(AudioSource)),
         [nameof(FocusRing)] = new(typeof(FocusRing)),
+        [nameof(InputHint)] = new(typeof(InputHint)),
     };
 
     /// <summary>Makes <typeparamref name="T"/> nameable in templates under its type name.</summary>

@@ -13,7 +13,10 @@ internal sealed class DiskPreferenceFiles : IPreferenceFiles
 
     public void WriteDurably(string path, byte[] content, UnixFileMode? mode)
     {
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        // A file already there may be a second name (a hard link) of another file, which truncating would empty:
+        // the name is removed and the temp file made anew, so that no file but the game's own is ever written.
+        File.Delete(path);
+        using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
         if (mode is { } bits && !OperatingSystem.IsWindows())
             File.SetUnixFileMode(stream.SafeFileHandle, bits);
         stream.Write(content);

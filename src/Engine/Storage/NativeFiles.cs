@@ -24,6 +24,7 @@ internal static partial class NativeFiles
     private const int OpenReadWrite = 2;
     private const int OpenCreate = 0x40;
     private const int OpenCloseOnExec = 0x80000;
+    private const int OpenNonBlocking = 0x800;
     private const int LockExclusive = 2;
     private const int LockNonBlocking = 4;
 
@@ -75,13 +76,16 @@ internal static partial class NativeFiles
         }
     }
 
-    /// <summary>Opens (creating it) or, failing that, opens read-only <paramref name="path"/>; the errno of the first try when neither works.</summary>
+    /// <summary>
+    /// Opens (creating it) or, failing that, opens read-only <paramref name="path"/>; the errno of the first try when
+    /// neither works. Never waits: a FIFO in the lock's place, opened read-only, would wait for ever for a writer.
+    /// </summary>
     public static SafeFileHandle? OpenForLock(string path, out int errno)
     {
-        var fd = Open(path, OpenReadWrite | OpenCreate | OpenCloseOnExec, Convert.ToInt32("666", 8));
+        var fd = Open(path, OpenReadWrite | OpenCreate | OpenCloseOnExec | OpenNonBlocking, Convert.ToInt32("666", 8));
         errno = fd < 0 ? Marshal.GetLastPInvokeError() : 0;
         if (fd < 0)
-            fd = Open(path, OpenReadOnly | OpenCloseOnExec, 0);
+            fd = Open(path, OpenReadOnly | OpenCloseOnExec | OpenNonBlocking, 0);
         return fd < 0 ? null : new SafeFileHandle(fd, ownsHandle: true);
     }
 

@@ -120,21 +120,35 @@ internal static class PreferencesFormat
             return null;
         }
         var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        // Sets, not list searches: a hand-made file of a million bad entries must not take hours to read.
+        var droppedKeys = new HashSet<string>(StringComparer.Ordinal);
         var twice = new HashSet<string>(StringComparer.Ordinal);
+        var bad = new List<DroppedEntry>();
         foreach (var entry in entries.EnumerateObject())
         {
-            if (values.ContainsKey(entry.Name) || dropped.Exists(d => d.Key == entry.Name))
+            if (values.ContainsKey(entry.Name) || droppedKeys.Contains(entry.Name))
+            {
                 twice.Add(entry.Name);
+            }
             else if (TryReadEntry(entry.Value, out var value, out var problem))
+            {
                 values[entry.Name] = value;
+            }
             else
-                dropped.Add(new DroppedEntry(entry.Name, problem));
+            {
+                droppedKeys.Add(entry.Name);
+                bad.Add(new DroppedEntry(entry.Name, problem));
+            }
         }
         // Neither of two values given for one key can be known to be the right one.
+        foreach (var entry in bad)
+        {
+            if (!twice.Contains(entry.Key))
+                dropped.Add(entry);
+        }
         foreach (var key in twice)
         {
             values.Remove(key);
-            dropped.RemoveAll(d => d.Key == key);
             dropped.Add(new DroppedEntry(key, "given twice"));
         }
         return values;

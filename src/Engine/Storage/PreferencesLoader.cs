@@ -25,8 +25,14 @@ internal static class PreferencesLoader
 
         if (!File.Exists(path) && !Directory.Exists(path))
         {
+            // The newest values may be in a file this player cannot read (left by a run with sudo): deleting the
+            // temp file or starting over beside the backup would lose them.
+            if (HeldUnread(path, temp) is { } unreadTemp)
+                return unreadTemp;
             if (TakeCompleteTemp(files, path, temp) is { } saved)
                 return saved;
+            if (HeldUnread(path, backup) is { } unreadBackup)
+                return unreadBackup;
             AtomicFile.TryDelete(files, temp);
             return LoadBackupOnly(path, backup);
         }
@@ -45,7 +51,7 @@ internal static class PreferencesLoader
         var dropped = new List<DroppedEntry>();
         var values = PreferencesFormat.Read(content, out var reason, dropped);
         if (values is null)
-            return FromBackup(path, backup, $"is corrupt ({reason})");
+            return HeldUnread(path, backup) ?? FromBackup(path, backup, $"is corrupt ({reason})");
         if (dropped.Count == 0)
             return new Loaded(values, NeedsWrite: false, Writable: true);
 
@@ -115,6 +121,31 @@ internal static class PreferencesLoader
         var why = File.Exists(backup) ? $"its backup {backup} is unusable too ({problem})" : "there is no backup";
         Log.Warning($"Preferences: {path} {what}; it was set aside as {aside}; {why}; starting from the defaults.");
         return new Loaded(Empty(), NeedsWrite: true, Writable: true, Aside: aside);
+    }
+
+    /// <summary>
+    /// When <paramref name="file"/> (the temp file or the backup, holding the values the start would need) is a plain
+    /// file this player may not read: the values stay in memory and nothing there is touched. Null otherwise.
+    /// </summary>
+    private static Loaded? HeldUnread(string path, string file)
+    {
+        if (!File.Exists(file) || PreferencePath.InTheWay(file) is not null)
+            return null;
+        try
+        {
+            File.OpenHandle(file, FileMode.Open, FileAccess.Read).Dispose();
+            return null;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            var why = $"{Path.GetFileName(file)} cannot be read (no permission to read it)";
+            Log.Warning($"Preferences: {path} needs the values in {file}, which cannot be read (no permission to read it); the game keeps its values in memory and never overwrites, moves or replaces the files.");
+            return new Loaded(Empty(), NeedsWrite: false, Writable: false, why);
+        }
+        catch (IOException)
+        {
+            return null;
+        }
     }
 
     private static bool TryParse(string path, out Dictionary<string, PreferenceValue> values, out string problem)

@@ -1,22 +1,18 @@
 namespace FishBox.Engine.Tweening;
 
 /// <summary>A tween through a getter and a setter of <typeparamref name="T"/>, mixed by <typeparamref name="TMix"/>.</summary>
-internal abstract class AccessorTween<T, TMix> : TweenCore
+internal abstract class AccessorTween<T, TMix>(Func<T> getter, Action<T> setter, T end, float duration) : Tween(duration)
     where T : struct
     where TMix : struct, IMix<T>
 {
-    internal Func<T>? Getter;
-    internal Action<T>? Setter;
-    internal T Start;
-    internal T End;
+    private readonly Func<T> _getter = getter ?? throw new ArgumentNullException(nameof(getter));
+    private readonly Action<T> _setter = setter ?? throw new ArgumentNullException(nameof(setter));
+    private readonly T _end = end;
+    private T _start;
 
-    protected sealed override void ReadStart() => Start = Getter!();
+    internal sealed override bool Advance(float time) => Play(time);
 
-    protected sealed override void Write(float e) => Setter!(TMix.Of(Start, End, e));
+    private protected sealed override void ReadStart() => _start = _getter();
 
-    protected sealed override void ClearValues()
-    {
-        Getter = null;
-        Setter = null;
-    }
+    private protected sealed override void Write(float e) => _setter(TMix.Of(_start, _end, e));
 }

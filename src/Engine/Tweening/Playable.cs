@@ -2,11 +2,13 @@ using FishBox.Engine.Scene;
 
 namespace FishBox.Engine.Tweening;
 
-/// <summary>What tweens and sequences share: pooled life, identity for the kill indexes, end callbacks.</summary>
-internal abstract class Playable
+/// <summary>What tweens and sequences share: a life from creation to end, the keys kills find them by, end callbacks.</summary>
+public abstract class Playable
 {
-    /// <summary>Bumped on every reuse, so handles to an earlier life stop working.</summary>
-    internal int Generation;
+    private protected Playable()
+    {
+    }
+
     internal PlayState State;
     internal object? Id;
     internal object? Target;
@@ -15,17 +17,25 @@ internal abstract class Playable
     internal EngineObject? Watched;
     internal Action? CompleteCallback;
     internal Action? KillCallback;
-    internal SequenceCore? Parent;
-    internal int TargetSlot = -1;
-    internal int IdSlot = -1;
-    internal bool InPending;
+    internal Sequence? Parent;
 
     /// <summary>Local time since the start, delay included.</summary>
     internal float Time;
 
-    internal bool IsAlive => State is PlayState.Pending or PlayState.Playing;
+    // Neighbours among the live top-level tweens of the same target, in the order they got it.
+    internal bool ListedByTarget;
+    internal Playable? PreviousOfTarget;
+    internal Playable? NextOfTarget;
+
+    /// <summary>True from creation until it completes or is killed.</summary>
+    public bool IsActive => IsAlive;
+
+    internal bool IsAlive => State is PlayState.Waiting or PlayState.Playing;
 
     internal bool WatchedIsGone => Watched is { Destroyed: true };
+
+    /// <summary>True when it writes to an object of its own, which it watches whatever its target.</summary>
+    internal virtual bool WatchesSubject => false;
 
     /// <summary>Length from start to end, delay and loops included; infinity for endless loops.</summary>
     internal abstract float TotalDuration { get; }
@@ -33,20 +43,45 @@ internal abstract class Playable
     /// <summary>Moves to local time <paramref name="time"/>; true once the end is reached.</summary>
     internal abstract bool Advance(float time);
 
-    /// <summary>Drops everything a finished life held, so the pool keeps no garbage alive.</summary>
-    internal virtual void Clear()
+    /// <summary>Puts everything it moves where its end leaves it (a kill that completes it).</summary>
+    internal abstract void PlayToEnd();
+
+    /// <summary>Ends it at once, running nothing: what a reset leaves behind controls nothing.</summary>
+    internal virtual void Abandon() => State = PlayState.Ended;
+
+    private protected void SetTargetIfAlive(object target)
     {
-        Generation++;
-        State = PlayState.Free;
-        Id = null;
-        Target = null;
-        Watched = null;
-        CompleteCallback = null;
-        KillCallback = null;
-        Parent = null;
-        TargetSlot = -1;
-        IdSlot = -1;
-        InPending = false;
-        Time = 0f;
+        if (IsAlive)
+            Tweens.Runner.SetTarget(this, target);
+    }
+
+    private protected void SetIdIfAlive(object id)
+    {
+        if (IsAlive)
+            Id = id;
+    }
+
+    private protected void OnCompleteIfAlive(Action callback)
+    {
+        if (IsAlive)
+            CompleteCallback = callback;
+    }
+
+    private protected void OnKillIfAlive(Action callback)
+    {
+        if (IsAlive)
+            KillCallback = callback;
+    }
+
+    private protected void KillIfAlive(bool complete, string insideSequence)
+    {
+        if (!IsAlive)
+            return;
+        if (Parent is not null)
+        {
+            Platform.Log.Warning(insideSequence);
+            return;
+        }
+        Tweens.Runner.End(this, complete);
     }
 }

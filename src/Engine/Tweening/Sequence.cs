@@ -1,90 +1,195 @@
 namespace FishBox.Engine.Tweening;
 
 /// <summary>
-/// Handle to a sequence: steps played one after another or together. Its steps belong to it: they start when
-/// the playhead reaches them (reading their start values then) and kills by target or id do not reach them.
+/// Steps played one after another or together. Its steps belong to it: they start when the playhead reaches
+/// them (reading their start values then), and kills by target or id do not reach them. Once the sequence has
+/// ended, every call on it does nothing.
 /// </summary>
-public readonly struct Sequence
+public sealed class Sequence : Playable
 {
-    private readonly SequenceCore? _core;
-    private readonly int _generation;
+    private SequenceStep[] _steps = new SequenceStep[4];
+    private int _count;
+    private int _firstOpen;
+    private bool _laidOut;
+    private float _duration;
 
-    internal Sequence(SequenceCore core)
+    internal Sequence()
     {
-        _core = core;
-        _generation = core.Generation;
     }
 
-    public bool IsActive => Live is not null;
+    internal bool HasStarted => _laidOut;
 
-    internal SequenceCore? Live => _core is not null && _core.Generation == _generation && _core.IsAlive ? _core : null;
+    internal override float TotalDuration
+    {
+        get
+        {
+            Layout();
+            return _duration;
+        }
+    }
 
     /// <summary>Places the tween after everything added so far.</summary>
-    public Sequence Append(Tween tween) => Add(tween.Live, null, joined: false);
+    public Sequence Append(Tween tween) => Add(tween, joined: false);
 
-    public Sequence Append(Sequence sequence) => Add(null, sequence.Live, joined: false);
+    public Sequence Append(Sequence sequence) => Add(sequence, joined: false);
 
     /// <summary>Starts the tween together with the step added last.</summary>
-    public Sequence Join(Tween tween) => Add(tween.Live, null, joined: true);
+    public Sequence Join(Tween tween) => Add(tween, joined: true);
 
-    public Sequence Join(Sequence sequence) => Add(null, sequence.Live, joined: true);
+    public Sequence Join(Sequence sequence) => Add(sequence, joined: true);
 
     /// <summary>Adds a pause of <paramref name="seconds"/> after everything added so far.</summary>
     public Sequence AppendInterval(float seconds)
     {
-        if (Live is { } core && !core.HasStarted)
-            core.AddInterval(float.IsFinite(seconds) && seconds > 0f ? seconds : 0f);
+        if (IsAlive && !HasStarted)
+            NextStep().Interval = float.IsFinite(seconds) && seconds > 0f ? seconds : 0f;
         return this;
     }
 
     /// <summary>Runs when the last step has ended, or when a kill completes the sequence.</summary>
     public Sequence OnComplete(Action callback)
     {
-        if (Live is { } core)
-            core.CompleteCallback = callback;
+        OnCompleteIfAlive(callback);
         return this;
     }
 
     /// <summary>Runs whenever the sequence ends, completed or killed.</summary>
     public Sequence OnKill(Action callback)
     {
-        if (Live is { } core)
-            core.KillCallback = callback;
+        OnKillIfAlive(callback);
         return this;
     }
 
     public Sequence SetId(object id)
     {
-        if (Live is { } core)
-            Tweens.Runner.SetId(core, id);
+        SetIdIfAlive(id);
         return this;
     }
 
     public Sequence SetTarget(object target)
     {
-        if (Live is { } core)
-            Tweens.Runner.SetTarget(core, target);
+        SetTargetIfAlive(target);
         return this;
     }
 
     /// <summary>Ends the sequence and every step still open; with <paramref name="complete"/> it first plays them to the end.</summary>
-    public void Kill(bool complete = false)
+    public void Kill(bool complete = false) =>
+        KillIfAlive(complete, "Tweens: a sequence inside another ends with it; kill the outer sequence instead.");
+
+    internal override bool Advance(float time)
     {
-        if (Live is not { } core)
-            return;
-        if (core.Parent is not null)
+        if (!_laidOut)
+            Layout();
+        Time = time;
+        var steps = _steps;
+        for (var i = _firstOpen; i < _count; i++)
         {
-            Platform.Log.Warning("Tweens: a sequence inside another ends with it; kill the outer sequence instead.");
-            return;
+            ref var step = ref steps[i];
+            if (step.Done)
+                continue;
+            if (time < step.Start)
+                break;
+            var child = step.Child!;
+            if (!child.IsAlive)
+            {
+                step.Done = true;
+            }
+            else if (child.WatchedIsGone)
+            {
+                step.Done = true;
+                Tweens.Runner.End(child, complete: false);
+            }
+            else
+            {
+                child.State = PlayState.Playing;
+                var local = time - step.Start;
+                var ended = step.Tween is { } tween ? tween.Advance(local) : step.Sequence!.Advance(local);
+                if (ended)
+                {
+                    step.Done = true;
+                    if (child.State == PlayState.Playing)
+                        Tweens.Runner.Finish(child);
+                }
+            }
+            if (State == PlayState.Ended)
+                return true;
         }
-        Tweens.Runner.End(core, complete);
+        while (_firstOpen < _count && steps[_firstOpen].Done)
+            _firstOpen++;
+        return _firstOpen == _count && time >= _duration;
     }
 
-    private Sequence Add(TweenCore? tween, SequenceCore? sequence, bool joined)
+    internal override void PlayToEnd()
     {
-        Playable? child = tween is not null ? tween : sequence;
-        if (Live is { } core && child is not null && Tweens.Runner.Adopt(core, child))
-            core.AddStep(tween, sequence, joined);
+        if (float.IsFinite(TotalDuration))
+            Advance(TotalDuration);
+    }
+
+    /// <summary>Ends every step that has not ended yet, as killed.</summary>
+    internal void KillOpenSteps()
+    {
+        for (var i = _firstOpen; i < _count; i++)
+        {
+            ref var step = ref _steps[i];
+            if (step.Done)
+                continue;
+            step.Done = true;
+            if (step.Child is { IsAlive: true } child)
+                Tweens.Runner.End(child, complete: false);
+        }
+        _firstOpen = _count;
+    }
+
+    internal override void Abandon()
+    {
+        base.Abandon();
+        for (var i = 0; i < _count; i++)
+            _steps[i].Child?.Abandon();
+    }
+
+    private Sequence Add(Playable child, bool joined)
+    {
+        ArgumentNullException.ThrowIfNull(child);
+        if (!IsAlive || !Tweens.Runner.Adopt(this, child))
+            return this;
+        // Slots past the count are clear, so only the reference the step has is stored.
+        ref var step = ref NextStep();
+        if (child is Tween tween)
+            step.Tween = tween;
+        else
+            step.Sequence = child as Sequence;
+        step.Joined = joined;
         return this;
+    }
+
+    private ref SequenceStep NextStep()
+    {
+        if (_count == _steps.Length)
+            Array.Resize(ref _steps, _count * 2);
+        return ref _steps[_count++];
+    }
+
+    // Placed once, when the sequence starts, so that steps configured after being added count as configured.
+    private void Layout()
+    {
+        if (_laidOut)
+            return;
+        _laidOut = true;
+        float end = 0f, lastStart = 0f;
+        for (var i = 0; i < _count; i++)
+        {
+            ref var step = ref _steps[i];
+            if (step.Child is not { } child)
+            {
+                step.Start = lastStart = end;
+                step.Done = true;
+                end += step.Interval;
+                continue;
+            }
+            step.Start = step.Joined ? lastStart : end;
+            lastStart = step.Start;
+            end = MathF.Max(end, step.Start + child.TotalDuration);
+        }
+        _duration = end;
     }
 }

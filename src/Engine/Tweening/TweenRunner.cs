@@ -1,92 +1,80 @@
+using System.Runtime.CompilerServices;
 using FishBox.Engine.Platform;
 using FishBox.Engine.Scene;
 
 namespace FishBox.Engine.Tweening;
 
 /// <summary>
-/// Owns every tween and sequence: the pools, the playing lists, the creations waiting for the next update and
-/// the kill indexes. Ended objects go back to the pool only when no list refers to them any more (the sweep in
-/// <see cref="Update"/>, or the tail of the waiting list), so a callback can kill or create anything at any time.
+/// Plays the live top-level tweens and sequences, in the order they were made, and finds them by target. An
+/// ended one leaves the list at the end of the next update, and nothing is kept for reuse.
 /// </summary>
 internal sealed class TweenRunner
 {
-    private readonly TweenPools _freeTweens = new();
-    private readonly Stack<SequenceCore> _freeSequences = new();
-    private readonly RefList<Playable> _pending = new();
+    private readonly TweensByTarget _byTarget = new();
 
-    // Targets are objects and match by reference; ids (mostly strings) match by value.
-    private readonly TweenIndex _byTarget = new(byTarget: true, ReferenceEqualityComparer.Instance);
-    private readonly TweenIndex _byId = new(byTarget: false, EqualityComparer<object>.Default);
-    private readonly PlayingTweens _tweens;
-    private SequenceCore[] _sequences = new SequenceCore[16];
-    private int _sequenceCount;
-    private int _ending;
+    // What a kill has taken to end; a kill from one of its callbacks uses the part past it.
+    private readonly List<Playable> _killing = [];
+    private Playable[] _live = new Playable[64];
+    private int _count;
     private bool _updating;
 
-    internal TweenRunner() => _tweens = new PlayingTweens(this);
+    // Where the walk of an update is, for its handler.
+    private int _stepping;
+    private int _firstGone;
 
-    /// <summary>Tweens and sequences playing at top level (what the next update advances).</summary>
-    internal int PlayingCount => _tweens.Count + _sequenceCount;
-
-    /// <summary>Fills the pool of tween kind <typeparamref name="T"/> and makes room for that many playing tweens.</summary>
-    internal void WarmTweens<T>(int count)
-        where T : TweenCore, new()
+    /// <summary>Live tweens and sequences at top level, waiting or playing.</summary>
+    internal int PlayingCount
     {
-        _freeTweens.Warm<T>(count);
-        _tweens.Reserve(count);
+        get
+        {
+            var playing = 0;
+            for (var i = 0; i < _count; i++)
+            {
+                if (IsTopLevel(_live[i]))
+                    playing++;
+            }
+            return playing;
+        }
     }
 
-    internal void WarmSequences(int sequences)
+    /// <summary>Makes room for <paramref name="capacity"/> live tweens, so the first screens do not grow the list.</summary>
+    internal void Reserve(int capacity)
     {
-        while (_freeSequences.Count < sequences)
-            _freeSequences.Push(new SequenceCore(this));
-        if (_sequences.Length < sequences)
-            Array.Resize(ref _sequences, sequences);
+        if (_live.Length < capacity)
+            Array.Resize(ref _live, capacity);
     }
 
-    internal T CreateTween<T>(float duration)
-        where T : TweenCore, new()
+    /// <summary>Takes a new tween or sequence on; it plays from the next update.</summary>
+    internal T Start<T>(T member)
+        where T : Playable
     {
-        var core = _freeTweens.Take<T>();
-        core.Duration = float.IsFinite(duration) && duration > 0f ? duration : 0f;
-        Enqueue(core);
-        return core;
+        if (_count == _live.Length)
+            Array.Resize(ref _live, _count * 2);
+        _live[_count++] = member;
+        if (member.Target is { } target)
+            _byTarget.Add(member, target);
+        return member;
     }
 
-    internal SequenceCore CreateSequence()
-    {
-        var core = _freeSequences.Count > 0 ? _freeSequences.Pop() : new SequenceCore(this);
-        Enqueue(core);
-        return core;
-    }
-
-    internal void SetTarget(Playable member, object? target)
+    internal void SetTarget(Playable member, object target)
     {
         _byTarget.Remove(member);
         member.Target = target;
-        if (member is not TweenCore { WatchesSubject: true })
+        if (!member.WatchesSubject)
             member.Watched = target as EngineObject;
-        if (target is not null && member.Parent is null)
-            _byTarget.Add(member);
+        if (member.Parent is null)
+            _byTarget.Add(member, target);
     }
 
-    internal void SetId(Playable member, object? id)
+    /// <summary>Makes a top-level tween or sequence that has not played yet a step of <paramref name="sequence"/>.</summary>
+    internal bool Adopt(Sequence sequence, Playable child)
     {
-        _byId.Remove(member);
-        member.Id = id;
-        if (id is not null && member.Parent is null)
-            _byId.Add(member);
-    }
-
-    /// <summary>Makes a waiting top-level tween or sequence a step of <paramref name="sequence"/>.</summary>
-    internal bool Adopt(SequenceCore sequence, Playable child)
-    {
-        if (sequence.HasStarted || !sequence.IsAlive)
+        if (sequence.HasStarted)
         {
-            Log.Warning("Tweens: a sequence takes no more steps once it has started or ended.");
+            Log.Warning("Tweens: a sequence takes no more steps once it has started.");
             return false;
         }
-        if (child.State != PlayState.Pending || child.Parent is not null || !child.InPending)
+        if (child.State != PlayState.Waiting || child.Parent is not null)
         {
             Log.Warning("Tweens: only a tween or sequence created this frame and in no other sequence can become a step of a sequence.");
             return false;
@@ -99,30 +87,29 @@ internal sealed class TweenRunner
                 return false;
             }
         }
-        var at = _pending.LastIndexOf(child);
-        _pending.RemoveAt(at);
-        child.InPending = false;
-        Unindex(child);
+        // It leaves the live list at the next update.
+        _byTarget.Remove(child);
         child.Parent = sequence;
         return true;
     }
 
-    internal int Kill(object key, bool byTarget, bool complete)
+    internal int KillByTarget(object target, bool complete)
     {
-        var index = byTarget ? _byTarget : _byId;
-        var members = index.Take(key);
-        if (members is null)
-            return 0;
-        var killed = 0;
-        // Callbacks may add to the key meanwhile; those land in a fresh list and live on. They may also end a
-        // later member, which can then be recycled and reused: its generation tells.
-        foreach (var (member, generation) in members)
+        var from = _killing.Count;
+        _byTarget.TakeAll(target, _killing);
+        return EndTaken(from, complete);
+    }
+
+    internal int KillById(object id, bool complete)
+    {
+        var from = _killing.Count;
+        for (var i = 0; i < _count; i++)
         {
-            if (member.Generation == generation && End(member, complete))
-                killed++;
+            var member = _live[i];
+            if (IsTopLevel(member) && Equals(member.Id, id))
+                _killing.Add(member);
         }
-        index.Return(members);
-        return killed;
+        return EndTaken(from, complete);
     }
 
     internal bool IsTweening(object target) => _byTarget.Contains(target);
@@ -134,9 +121,7 @@ internal sealed class TweenRunner
         _updating = true;
         try
         {
-            StartPending();
-            _tweens.Update(deltaTime);
-            UpdateSequences(deltaTime);
+            DropEnded(from: StepAll(deltaTime));
         }
         finally
         {
@@ -149,32 +134,18 @@ internal sealed class TweenRunner
     {
         if (!member.IsAlive)
             return false;
-        Unindex(member);
-        // Nothing goes back to the pool while an end is running its callbacks, so none of them can see a reuse.
-        _ending++;
-        try
+        _byTarget.Remove(member);
+        if (complete)
         {
-            if (complete)
-            {
-                member.State = PlayState.Completing;
-                if (member is TweenCore tween)
-                    tween.JumpToEnd();
-                else if (float.IsFinite(member.TotalDuration))
-                    member.Advance(member.TotalDuration);
-            }
-            member.State = PlayState.Ended;
-            if (member is SequenceCore sequence)
-                sequence.KillOpenSteps();
-            if (complete)
-                Invoke(member.CompleteCallback, "a tween's completion callback");
-            Invoke(member.KillCallback, "a tween's kill callback");
+            member.State = PlayState.Completing;
+            member.PlayToEnd();
         }
-        finally
-        {
-            _ending--;
-        }
-        if (_ending == 0)
-            TrimPending();
+        member.State = PlayState.Ended;
+        if (member is Sequence sequence)
+            sequence.KillOpenSteps();
+        if (complete)
+            Invoke(member.CompleteCallback, "a tween's completion callback");
+        Invoke(member.KillCallback, "a tween's kill callback");
         return true;
     }
 
@@ -182,35 +153,16 @@ internal sealed class TweenRunner
     internal void Finish(Playable member)
     {
         member.State = PlayState.Ended;
-        Unindex(member);
+        _byTarget.Remove(member);
         Invoke(member.CompleteCallback, "a tween's completion callback");
         Invoke(member.KillCallback, "a tween's kill callback");
     }
 
-    internal void Recycle(Playable member)
-    {
-        if (member is SequenceCore sequence)
-        {
-            sequence.RecycleChildren();
-            sequence.Clear();
-            _freeSequences.Push(sequence);
-        }
-        else if (member is TweenCore tween)
-        {
-            tween.Clear();
-            _freeTweens.Return(tween);
-        }
-    }
-
-    /// <summary>Marks everything dead so handles from before a reset control nothing.</summary>
+    /// <summary>Ends everything without running anything, so what was made before a reset controls nothing.</summary>
     internal void Abandon()
     {
-        for (var i = 0; i < _pending.Count; i++)
-            Abandon(_pending[i]);
-        for (var i = 0; i < _tweens.Count; i++)
-            Abandon(_tweens[i]);
-        for (var i = 0; i < _sequenceCount; i++)
-            Abandon(_sequences[i]);
+        for (var i = 0; i < _count; i++)
+            _live[i].Abandon();
     }
 
     // Small enough to be inlined, so the many ends without callbacks make no call at all.
@@ -232,107 +184,93 @@ internal sealed class TweenRunner
         }
     }
 
-    private static void Abandon(Playable member)
-    {
-        if (member is SequenceCore sequence)
-            sequence.RecycleChildren();
-        member.Clear();
-    }
+    private static bool IsTopLevel(Playable member) => member.IsAlive && member.Parent is null;
 
-    private void Enqueue(Playable member)
+    private int EndTaken(int from, bool complete)
     {
-        member.State = PlayState.Pending;
-        member.InPending = true;
-        _pending.Add(member);
-    }
-
-    private void Unindex(Playable member)
-    {
-        _byTarget.Remove(member);
-        _byId.Remove(member);
-    }
-
-    // Killed before their first update: the common create-then-kill leaves them at the tail, so they go back at once.
-    private void TrimPending()
-    {
-        while (_pending.Count > 0 && _pending[^1].State == PlayState.Ended)
+        var to = _killing.Count;
+        var killed = 0;
+        try
         {
-            var last = _pending[^1];
-            _pending.RemoveAt(_pending.Count - 1);
-            last.InPending = false;
-            Recycle(last);
+            for (var i = from; i < to; i++)
+            {
+                if (End(_killing[i], complete))
+                    killed++;
+            }
+        }
+        finally
+        {
+            _killing.RemoveRange(from, _killing.Count - from);
+        }
+        return killed;
+    }
+
+    // The handler sits outside the walk, so the walk keeps its variables in registers: a throw kills its tween,
+    // and the walk goes on with the next. What is made meanwhile lands past the count and plays from the next
+    // update. Returns where the first that left the top level is, or the count.
+    private int StepAll(float deltaTime)
+    {
+        var count = _count;
+        _firstGone = count;
+        _stepping = 0;
+        while (_stepping < count)
+        {
+            try
+            {
+                StepFrom(_stepping, count, deltaTime);
+                break;
+            }
+            catch (Exception e)
+            {
+                Log.Unhandled(e, "a tween (it is killed)");
+                End(_live[_stepping], complete: false);
+                _firstGone = Math.Min(_firstGone, _stepping);
+                _stepping++;
+            }
+        }
+        return _firstGone;
+    }
+
+    private void StepFrom(int from, int count, float deltaTime)
+    {
+        // Growing the list meanwhile copies it: the first count members stay where they are in this array too.
+        var live = _live;
+        for (var i = from; i < count; i++)
+        {
+            _stepping = i;
+            var member = live[i];
+            if (IsTopLevel(member))
+                Step(member, deltaTime);
+            if (i < _firstGone && !IsTopLevel(member))
+                _firstGone = i;
         }
     }
 
-    private void StartPending()
-    {
-        // Index loop: nothing here runs callbacks, so the list cannot change under it.
-        for (var i = 0; i < _pending.Count; i++)
-        {
-            var member = _pending[i];
-            member.InPending = false;
-            if (member.State != PlayState.Pending)
-            {
-                Recycle(member);
-                continue;
-            }
-            member.State = PlayState.Playing;
-            if (member is TweenCore tween)
-            {
-                _tweens.Add(tween);
-            }
-            else
-            {
-                if (_sequenceCount == _sequences.Length)
-                    Array.Resize(ref _sequences, _sequenceCount * 2);
-                _sequences[_sequenceCount++] = (SequenceCore)member;
-            }
-        }
-        _pending.Clear();
-    }
-
-    private void UpdateSequences(float deltaTime)
-    {
-        var sequences = _sequences;
-        var count = _sequenceCount;
-        var kept = 0;
-        for (var i = 0; i < count; i++)
-        {
-            var sequence = sequences[i];
-            if (sequence.State == PlayState.Playing)
-                Step(sequence, deltaTime);
-            if (sequence.State == PlayState.Playing)
-                sequences[kept++] = sequence;
-            else
-                Recycle(sequence);
-        }
-        Array.Clear(sequences, kept, count - kept);
-        _sequenceCount = kept;
-    }
-
-    /// <summary>Advances one tween or sequence on the general path: watched objects, loops, callbacks, ends.</summary>
-    internal void Step(Playable member, float deltaTime)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Step(Playable member, float deltaTime)
     {
         if (member.WatchedIsGone)
         {
             End(member, complete: false);
             return;
         }
-        bool finished;
-        try
-        {
-            // Bound to the sealed type for tweens, the common case.
-            finished = member is TweenCore tween
-                ? tween.Advance(member.Time + deltaTime)
-                : member.Advance(member.Time + deltaTime);
-        }
-        catch (Exception e)
-        {
-            Log.Unhandled(e, "a tween (it is killed)");
-            End(member, complete: false);
-            return;
-        }
-        if (finished && member.State == PlayState.Playing)
+        member.State = PlayState.Playing;
+        if (member.Advance(member.Time + deltaTime) && member.State == PlayState.Playing)
             Finish(member);
+    }
+
+    // Packs the rest to the front in their order; nothing here runs a callback.
+    private void DropEnded(int from)
+    {
+        var live = _live;
+        var kept = from;
+        for (var i = from; i < _count; i++)
+        {
+            var member = live[i];
+            if (IsTopLevel(member))
+                live[kept++] = member;
+        }
+        Array.Clear(live, kept, _count - kept);
+        _count = kept;
     }
 }

@@ -8,5 +8,7 @@ public sealed class DetailsPop : BaseView
 {
     public Node closeBtn = null!;
 
+    public override Node? BackButton => closeBtn;
+
     protected override void Awake() => BindButton(closeBtn, PlayClose, BtnTransition.SCALE, UIButtonEvent.CLICK);
 }

@@ -10,6 +10,8 @@ public sealed class GetGoldPop : BaseView
     internal const int Bonus = 100;
 
     public Node closeBtn = null!;
+
+    public override Node? BackButton => closeBtn;
     public Node videoBtn = null!;
 
     public override Node? MainButton => videoBtn;

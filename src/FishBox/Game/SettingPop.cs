@@ -15,6 +15,8 @@ namespace FishBox.Game;
 public sealed class SettingPop : BaseView
 {
     public Node closeBtn = null!;
+
+    public override Node? BackButton => closeBtn;
     public Node bgmBtn = null!;
     public Node sfxBtn = null!;
     public Slider? bgmSlider;

@@ -52,6 +52,9 @@ public class BaseView : BaseBehaviour
     /// <summary>The button Enter, Space and the pad's Start press on this screen (Play, Open, Continue, Watch), or null.</summary>
     public virtual Node? MainButton => null;
 
+    /// <summary>The button whose job Back (Esc, pad B) does on this screen: a pop's close button where a tap outside closes it too.</summary>
+    public virtual Node? BackButton => null;
+
     /// <summary>
     /// Adds this screen's buttons in the order Tab walks them. By default that is the order of the template,
     /// from the top of the tree down; a screen whose buttons read better in another order lists them itself.

@@ -117,6 +117,54 @@ public class ActionsTests
         Assert.Equal([InputAction.Up], probe.Seen);
     }
 
+    [Theory]
+    [InlineData(Key.Right, InputAction.Right)]
+    [InlineData(Key.Up, InputAction.Up)]
+    [InlineData(Key.Tab, InputAction.Next)]
+    [InlineData(Key.ShiftTab, InputAction.Previous)]
+    public void A_held_arrow_or_tab_repeats_like_the_pads_direction_on_real_time_and_stops_when_let_go(Key key, InputAction expected)
+    {
+        var (host, probe) = Rig();
+        using var _ = host;
+        // Game time stands still: the repeat keeps real time.
+        Engine.Timing.Time.TimeScale = 0f;
+
+        host.Backend.HoldKey(key);
+        host.RunFor(DirectionRepeat.FirstDelay - 0.05f);
+        Assert.Equal([expected], probe.Seen);
+
+        host.RunFor(1f);
+        var repeats = probe.Seen.Count - 1;
+        Assert.InRange(repeats, (int)(1f / DirectionRepeat.Interval) - 1, (int)(1f / DirectionRepeat.Interval) + 2);
+        Assert.All(probe.Seen, a => Assert.Equal(expected, a));
+
+        probe.Seen.Clear();
+        host.Backend.ReleaseKey(key);
+        host.RunFor(1f);
+        Assert.Empty(probe.Seen);
+    }
+
+    [Fact]
+    public void Of_two_held_keys_the_last_pressed_repeats_and_letting_it_go_stops_the_repeat()
+    {
+        var (host, probe) = Rig();
+        using var _ = host;
+
+        host.Backend.HoldKey(Key.Right);
+        host.RunFor(0.3f);
+        host.Backend.HoldKey(Key.Down);
+        host.RunFor(1f);
+        Assert.Equal(InputAction.Right, probe.Seen[0]);
+        Assert.All(probe.Seen.Skip(1), a => Assert.Equal(InputAction.Down, a));
+        Assert.True(probe.Seen.Count > 4, string.Join(", ", probe.Seen));
+
+        // Right is still held, but it was not the last pressed: nothing repeats until a key goes down again.
+        probe.Seen.Clear();
+        host.Backend.ReleaseKey(Key.Down);
+        host.RunFor(1f);
+        Assert.Empty(probe.Seen);
+    }
+
     [Fact]
     public void Pads_come_and_go_a_button_held_while_plugging_in_presses_nothing()
     {
@@ -158,25 +206,33 @@ public class ActionsTests
     }
 
     [Fact]
-    public void Moving_or_pressing_the_pointer_ends_key_use_until_the_next_key()
+    public void The_last_input_is_the_device_of_the_last_key_or_pad_action_until_the_pointer_moves_or_presses()
     {
         var (host, _) = Rig();
         using var __ = host;
+        Assert.Equal(InputKind.Pointer, Actions.LastInput);
         host.Backend.PressKey(Key.Right);
         host.Step();
+        Assert.Equal(InputKind.Keyboard, Actions.LastInput);
         Assert.True(Actions.KeysInUse);
 
         host.Step(5);
         Assert.True(Actions.KeysInUse);
         host.MovePointer(new Vector2(300, 300));
         host.Step();
+        Assert.Equal(InputKind.Pointer, Actions.LastInput);
         Assert.False(Actions.KeysInUse);
 
+        // A pad plugged in is no input yet; its first press is.
         host.Backend.Pad = new PadState(true);
         host.Step();
+        Assert.Equal(InputKind.Pointer, Actions.LastInput);
         host.Backend.Pad = new PadState(true, PadButtons.Down);
         host.Step();
-        Assert.True(Actions.KeysInUse);
+        Assert.Equal(InputKind.Pad, Actions.LastInput);
+        host.Backend.PressKey(Key.Tab);
+        host.Step();
+        Assert.Equal(InputKind.Keyboard, Actions.LastInput);
     }
 
     [Fact]

@@ -44,6 +44,8 @@ public class FocusTests
 
         public Node? MainButton { get; set; }
 
+        public Node? BackButton { get; set; }
+
         public List<Node> Buttons { get; } = [];
 
         public void CollectButtons(List<Node> into) => into.AddRange(Buttons);
@@ -299,6 +301,73 @@ public class FocusTests
         rig.Host.MovePointer(new Vector2(10, 1000));
         Assert.Equal(0f, group.Alpha);
         Assert.Equal("below", rig.Focused);
+    }
+
+    /// <summary>The hint of each action and device, in the order Confirm before Back, as a game lays them out.</summary>
+    private static Dictionary<(InputAction, InputKind), InputHint> AddHints(Rig rig)
+    {
+        var hints = new Dictionary<(InputAction, InputKind), InputHint>();
+        foreach (var action in new[] { InputAction.Confirm, InputAction.Back })
+        {
+            foreach (var device in new[] { InputKind.Keyboard, InputKind.Pad })
+            {
+                var node = UIFixture.ImageBox($"{action}-{device}", rig.Canvas, 0, 0, 60, 40).Node;
+                node.AddComponent<CanvasGroup>();
+                var hint = node.AddComponent<InputHint>();
+                hint.Action = action;
+                hint.Device = device;
+                hints[(action, device)] = hint;
+            }
+        }
+        return hints;
+    }
+
+    private static string Shown(Dictionary<(InputAction, InputKind), InputHint> hints) => string.Join(" ", hints
+        .Where(h => h.Value.Node.GetComponent<CanvasGroup>()!.Alpha > 0f)
+        .Select(h => $"{h.Key.Item1}-{h.Key.Item2}@{h.Value.Target?.Name}"));
+
+    [Fact]
+    public void Hints_of_the_device_used_last_sit_beside_the_focused_button_and_the_back_button_and_the_pointer_hides_them()
+    {
+        using var rig = new Rig();
+        // A close button in the top-right corner: no room on its right, so its hints go on its left.
+        var close = UIFixture.ImageBox("close", rig.Canvas, 1800, 950, 100, 100).Node;
+        close.AddComponent<Probe>();
+        var hints = AddHints(rig);
+        rig.Host.Step();
+        Assert.Equal("", Shown(hints));
+
+        // Back's hint shows only while a tap would reach its button.
+        rig.Src.BackButton = close;
+        rig.Key(Key.Down);
+        Assert.Equal("Confirm-Keyboard@below Back-Keyboard@close", Shown(hints));
+        var below = rig.Buttons["below"].Rect!.WorldRect;
+        var confirm = hints[(InputAction.Confirm, InputKind.Keyboard)].Node.Rect!.WorldRect;
+        Assert.Equal(below.XMax + 18f, confirm.X, 2);
+        Assert.Equal(below.Center.Y, confirm.Center.Y, 2);
+        var back = hints[(InputAction.Back, InputKind.Keyboard)].Node.Rect!.WorldRect;
+        Assert.Equal(close.Rect!.WorldRect.X - 18f, back.XMax, 2);
+        close.SetActive(false);
+        rig.Host.Step();
+        Assert.Equal("Confirm-Keyboard@below", Shown(hints));
+        close.SetActive(true);
+
+        // The pad's glyphs take over at its first press; with both on one button, Back's sits further out.
+        rig.Host.Backend.Pad = new PadState(true);
+        rig.Host.Step();
+        rig.Src.MainButton = close;
+        rig.Src.Buttons.Add(close);
+        rig.Src.TopScreen = "second";
+        rig.Host.Backend.Pad = new PadState(true, PadButtons.Start);
+        rig.Host.Step();
+        Assert.Equal("Confirm-Pad@close Back-Pad@close", Shown(hints));
+        var padConfirm = hints[(InputAction.Confirm, InputKind.Pad)].Node.Rect!.WorldRect;
+        var padBack = hints[(InputAction.Back, InputKind.Pad)].Node.Rect!.WorldRect;
+        Assert.True(padBack.XMax < padConfirm.X, $"Back's glyph ({padBack.X:F0}..{padBack.XMax:F0}) beyond Confirm's ({padConfirm.X:F0}..{padConfirm.XMax:F0})");
+
+        rig.Host.MovePointer(new Vector2(10, 1000));
+        Assert.Equal("", Shown(hints));
+        Assert.Equal(InputKind.Pointer, Actions.LastInput);
     }
 
     [Fact]

@@ -243,6 +243,28 @@ public sealed class PreferencesCorruptionTests : IDisposable
     }
 
     [Fact]
+    public void A_file_of_a_great_many_bad_entries_is_read_in_one_pass()
+    {
+        // Each bad entry used to be looked for in the list of those before it: 200,000 of them kept the start
+        // (and a SIGTERM, which waits for the file) busy for more than seven minutes.
+        const int Bad = 200_000;
+        var text = new System.Text.StringBuilder("{ \"version\": 1, \"values\": {");
+        for (var i = 0; i < Bad; i++)
+            text.Append("\"K").Append(i).Append("\": { \"type\": \"odd\", \"value\": 1 }, ");
+        text.Append("\"K7\": { \"type\": \"int\", \"value\": 2 }, \"GoldKey\": { \"type\": \"int\", \"value\": 7777 } } }");
+        File.WriteAllText(PrefsPath, text.ToString());
+
+        Preferences.Open(PrefsPath);
+
+        Assert.Equal(7777, Preferences.GetInt("GoldKey"));
+        Assert.False(Preferences.HasKey("K7"));
+        var warning = Assert.Single(_log.Warnings);
+        Assert.Contains("\"K199999\" (unknown type \"odd\")", warning);
+        Assert.Contains("\"K7\" (given twice)", warning);
+        Assert.DoesNotContain("\"K7\" (unknown", warning);
+    }
+
+    [Fact]
     public void A_save_cut_after_its_temp_file_reached_the_disk_is_taken_from_the_temp_file()
     {
         WriteTwoSaves();

@@ -65,8 +65,9 @@ public sealed class PreferencesKillTests(ITestOutputHelper output) : IDisposable
     }
 
     /// <summary>
-    /// Each start finds a file to mend (a bad entry beside the gold, which goes aside with the good values written
-    /// back), and the child is killed at a seeded moment: half the time counted from its launch, so that the kill
+    /// Each start finds a file to mend: every other start a bad entry beside the gold, which goes aside with the good
+    /// values written back; the others a save cut between its renames (no file, the newest values in the complete
+    /// temp file, an older backup), which the start takes in. The child is killed at a seeded moment: half the time counted from its launch, so that the kill
     /// falls anywhere in its start-up, half the time just after it said it was ready, in its first saves.
     /// </summary>
     [Fact]
@@ -85,7 +86,10 @@ public sealed class PreferencesKillTests(ITestOutputHelper output) : IDisposable
 
         for (var kill = 0; kill < kills; kill++)
         {
-            AddBadEntry(file);
+            if (kill % 2 == 0)
+                AddBadEntry(file);
+            else
+                CutBetweenRenames(file);
             var fromLaunch = random.Next(2) == 0;
             var lines = RunAndKill(file, fromLaunch ? random.Next(MaxStartUpMilliseconds) : random.Next(5), waitForReady: !fromLaunch);
             if (fromLaunch && !lines.Contains("ready"))
@@ -103,7 +107,14 @@ public sealed class PreferencesKillTests(ITestOutputHelper output) : IDisposable
             Assert.True(_log.Warnings.All(w => w.Contains("\"Junk\"", StringComparison.Ordinal)), where + ": " + string.Join(" | ", _log.Warnings));
             confirmed = gold;
         }
-        output.WriteLine($"{kills} kills at start-up and first saves (seed {seed}), {inStartUp} before the store was open, gold counted to {confirmed}, 0 confirmed values lost, {stopwatch.Elapsed.TotalSeconds:F1} s");
+        output.WriteLine($"{kills} kills at start-up and first saves (seed {seed}; half on a bad entry, half on a save cut between its renames), {inStartUp} before the store was open, gold counted to {confirmed}, 0 confirmed values lost, {stopwatch.Elapsed.TotalSeconds:F1} s");
+    }
+
+    /// <summary>The file as a save leaves it when killed after its first rename: its newest values only in the temp file.</summary>
+    private static void CutBetweenRenames(string file)
+    {
+        if (File.Exists(file))
+            File.Move(file, file + ".tmp");
     }
 
     /// <summary>A hand-edited entry of no known type beside the values, the checksum dropped as an editor would.</summary>

@@ -143,6 +143,27 @@ public sealed class PreferencesLinkTests : IDisposable
         Assert.True(Directory.Exists(temp) || new FileInfo(temp).LinkTarget is not null, "what stood in the way is still there");
     }
 
+    [LinuxFilesFact]
+    public void A_second_name_of_another_file_at_the_temp_files_place_is_never_written_through()
+    {
+        var path = _folder.File("prefs.json");
+        var elsewhere = _folder.File("elsewhere.txt");
+        File.WriteAllText(elsewhere, "not the game's");
+        Preferences.Open(path);
+        Preferences.SetInt("GoldKey", 5100);
+        Assert.True(Preferences.Save());
+
+        // Made while the game runs, so the start's clearing of a leftover temp file has not removed it.
+        ChildProcess.RunTool("ln", elsewhere, path + ".tmp");
+        Preferences.SetInt("GoldKey", 5200);
+        Assert.True(Preferences.Save());
+
+        Assert.Equal("not the game's", File.ReadAllText(elsewhere));
+        ProcessState.Reset();
+        Preferences.Open(path);
+        Assert.Equal(5200, Preferences.GetInt("GoldKey"));
+    }
+
     private static string RealPath(string path) => ChildProcess.RunTool("realpath", path).TrimEnd('\n');
 
     private string[] Entries() => Directory.GetFileSystemEntries(_folder.Path).Order(StringComparer.Ordinal).ToArray();

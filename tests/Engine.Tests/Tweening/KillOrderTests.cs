@@ -4,13 +4,13 @@ using FishBox.Engine.Tweening;
 
 namespace FishBox.Engine.Tests.Tweening;
 
-/// <summary>Kills by target reach tweens made this frame and keep one order whether a tween has played yet or not.</summary>
+/// <summary>Kills by target reach tweens made this frame and end the rest in the order they were made, whether a tween has played yet or not.</summary>
 public class KillOrderTests
 {
     private const float Frame = 1f / 64f;
 
-    // A and B have played a frame and have been looked up; C, D and E were made this frame. Every end moves the last tween of the target into
-    // the place it leaves, which is the order a kill by target then runs the kill callbacks in.
+    // A and B have played a frame and have been looked up; C, D and E were made this frame. Whatever ended first, a kill by target runs the
+    // kill callbacks of the rest in the order the tweens were made.
     [Theory]
     [InlineData("")]
     [InlineData("E")]
@@ -20,7 +20,7 @@ public class KillOrderTests
     [InlineData("C E")]
     [InlineData("E D")]
     [InlineData("B D E")]
-    public void A_kill_by_target_ends_the_rest_in_the_order_the_earlier_ends_left(string endedFirst)
+    public void A_kill_by_target_ends_the_rest_in_the_order_they_were_made(string endedFirst)
     {
         using var host = new HeadlessHost();
         var node = new Node("n");
@@ -30,7 +30,7 @@ public class KillOrderTests
         Make("A");
         Make("B");
         host.Step(1, Frame);
-        // A look at the index lists A and B, so the table covers listed tweens and ones made after them.
+        // A and B are found by their target once they have played, as C, D and E are before they have.
         Assert.True(Tweens.IsTweening(node));
         Make("C");
         Make("D");
@@ -40,9 +40,7 @@ public class KillOrderTests
         foreach (var name in endedFirst.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
             tweens[name].Kill();
-            var at = order.IndexOf(name);
-            order[at] = order[^1];
-            order.RemoveAt(order.Count - 1);
+            order.Remove(name);
         }
         calls.Clear();
 

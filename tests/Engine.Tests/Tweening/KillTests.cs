@@ -90,18 +90,18 @@ public class KillTests
         var a = new Node("a");
         var b = new Node("b");
         var calls = new List<string>();
-        Tween first = default;
+        Tween? first = null;
         first = a.TweenLocalY(10f, 1f)
             .OnUpdate(() =>
             {
                 calls.Add("a update");
                 Tweens.Kill(b);
-                first.Kill();
+                first!.Kill();
             })
             .OnKill(() =>
             {
                 calls.Add("a kill");
-                first.Kill(complete: true);
+                first!.Kill(complete: true);
                 Tweens.Kill(a, complete: true);
             });
         b.TweenLocalY(10f, 1f)
@@ -122,10 +122,10 @@ public class KillTests
         var node = new Node("n");
         var other = new Node("other");
         var calls = new List<string>();
-        Tween second = default;
-        Tween replacement = default;
+        Tween? second = null;
+        Tween? replacement = null;
         node.TweenLocalY(10f, 1f)
-            .OnComplete(() => second.Kill())
+            .OnComplete(() => second!.Kill())
             .OnKill(() =>
             {
                 calls.Add("first kill");
@@ -136,7 +136,7 @@ public class KillTests
         Assert.Equal(1, Tweens.Kill(node, complete: true));
 
         Assert.Equal(["second kill", "first kill"], calls);
-        Assert.True(replacement.IsActive);
+        Assert.True(replacement!.IsActive);
         host.Step(16, Frame);
         Assert.Equal(5f, other.LocalPosition.Y);
         Assert.Equal(10f, node.LocalPosition.Y);
@@ -147,12 +147,12 @@ public class KillTests
     {
         using var host = new HeadlessHost();
         var node = new Node("n");
-        Tween follower = default;
+        Tween? follower = null;
         node.TweenLocalY(10f, 1f).OnKill(() => follower = node.TweenLocalY(-10f, 1f));
 
         Assert.Equal(1, Tweens.Kill(node));
 
-        Assert.True(follower.IsActive);
+        Assert.True(follower!.IsActive);
         Assert.True(Tweens.IsTweening(node));
         host.Step(64, Frame);
         Assert.Equal(-10f, node.LocalPosition.Y);

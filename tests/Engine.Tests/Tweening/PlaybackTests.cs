@@ -198,12 +198,12 @@ public class PlaybackTests
         var b = 0f;
         var c = 0f;
         var calls = 0;
-        Tween victim = default;
+        Tween? victim = null;
         var killer = Tweens.To(() => a, v =>
         {
             a = v;
             if (++calls == 4)
-                victim.Kill();
+                victim!.Kill();
             if (calls == 6)
                 throw new InvalidOperationException("setter failed");
         }, 1f, 1f);

@@ -19,6 +19,8 @@ internal sealed class RefusingBackend : IBackend
 
     public ReadOnlySpan<Key> PressedKeys => _inner.PressedKeys;
 
+    public ReadOnlySpan<Key> HeldKeys => _inner.HeldKeys;
+
     public bool IsMinimized => false;
 
     public void Idle()

@@ -46,17 +46,26 @@ public sealed class UnguardedPreferencesTests : IDisposable
     public void A_lock_file_left_by_root_still_keeps_a_second_copy_out()
     {
         var prefs = PrepareForNobody(GoodFile);
-        // One run with sudo left the lock file behind, owned by root and not writable by the player.
-        File.WriteAllText(prefs + ".lock", "");
         var user = OrdinaryUser.Nobody(_folder);
+        // One run with sudo left the lock file behind, owned by root and not writable by the player; or a FIFO
+        // stands there, which a read-only open would wait on for ever.
+        foreach (var leftBehind in new[] { "a plain file", "a FIFO" })
+        {
+            File.Delete(prefs + ".lock");
+            if (leftBehind == "a FIFO")
+                Run("mkfifo", "-m", "644", prefs + ".lock");
+            else
+                File.WriteAllText(prefs + ".lock", "");
 
-        using var first = GameChild.Start(prefs, user);
-        first.WaitForHome();
-        Assert.Equal("ok true", first.Ask("exists HomeView"));
-        using var second = GameChild.Start(prefs, user);
-        Assert.Equal(SecondCopy.ExitCode, second.WaitForExit());
-        Assert.Equal("ok", first.Ask("quit"));
-        Assert.Equal(0, first.WaitForExit());
+            using var first = GameChild.Start(prefs, user);
+            var started = Task.Run(() => first.Ask("exists HomeView"));
+            Assert.True(started.Wait(60_000), $"with {leftBehind} in the lock's place the game should start, not wait");
+            first.WaitForHome();
+            using var second = GameChild.Start(prefs, user);
+            Assert.Equal(SecondCopy.ExitCode, second.WaitForExit());
+            Assert.Equal("ok", first.Ask("quit"));
+            Assert.Equal(0, first.WaitForExit());
+        }
     }
 
     [OrdinaryUserFact]
@@ -79,6 +88,45 @@ public sealed class UnguardedPreferencesTests : IDisposable
         Assert.Equal(UnixFileMode.None, File.GetUnixFileMode(prefs));
         Assert.Equal(GoodFile, File.ReadAllText(prefs));
         Assert.Equal(["prefs.json", "prefs.json.lock"], Directory.GetFiles(_folder, "prefs.json*").Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
+    // the files a run with sudo left (all root's, mode 600), the one the notice names
+    public static TheoryData<string[], string> UnreadableValues => new()
+    {
+        { ["prefs.json.tmp", "prefs.json.bak"], "prefs.json.tmp" },
+        { ["prefs.json.bak"], "prefs.json.bak" },
+        { ["prefs.json corrupt", "prefs.json.bak"], "prefs.json.bak" },
+    };
+
+    [OrdinaryUserTheory]
+    [MemberData(nameof(UnreadableValues))]
+    public void Values_the_start_needs_from_a_file_the_player_cannot_read_are_never_lost(string[] left, string named)
+    {
+        // The temp file of a save cut short, or the backup behind a missing or broken file, holds the newest gold:
+        // deleting the one or starting over beside the other lost it.
+        PrepareForNobody(GoodFile);
+        File.Delete(Path.Combine(_folder, "prefs.json"));
+        foreach (var entry in left)
+        {
+            var name = entry.Split(' ')[0];
+            var file = Path.Combine(_folder, name);
+            File.WriteAllText(file, entry.EndsWith(" corrupt", StringComparison.Ordinal) ? "{ \"version\": 1, \"val" : GoodFile);
+            if (!entry.EndsWith(" corrupt", StringComparison.Ordinal))
+                File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        }
+        var before = Directory.GetFiles(_folder).ToDictionary(f => f, File.ReadAllBytes);
+
+        using (var game = GameChild.Start(Path.Combine(_folder, "prefs.json"), OrdinaryUser.Nobody(_folder)))
+        {
+            game.WaitForHome();
+            Assert.Equal($"ok Your gold can't be saved: {named} cannot be read (no permission to read it)", game.Ask("text TextTip.textLabel"));
+            Assert.Equal("ok", game.Ask("quit"));
+            Assert.Equal(0, game.WaitForExit());
+        }
+
+        foreach (var (file, bytes) in before)
+            Assert.Equal(bytes, File.ReadAllBytes(file));
+        Assert.Empty(Directory.GetFiles(_folder, "prefs.json.corrupt-*"));
     }
 
     [OrdinaryUserFact]

@@ -95,6 +95,24 @@ public sealed class FileNameRefusalTests : IDisposable
         Assert.Contains("Preferences: " + prefs, File.ReadAllText(log));
     }
 
+    [LinuxFilesFact]
+    public void A_log_named_through_a_link_and_dot_dot_goes_where_the_system_says_never_into_the_backup()
+    {
+        // "away/.." is the parent of the link's target, deep/; struck out as text it would be this folder, and the
+        // log lines would land in the backup beside the preferences.
+        var prefs = Path.Combine(_folder, "prefs.json");
+        File.WriteAllText(prefs, GoodFile);
+        File.WriteAllText(prefs + ".bak", GoodFile);
+        Directory.CreateDirectory(Path.Combine(_folder, "deep", "er"));
+        File.CreateSymbolicLink(Path.Combine(_folder, "away"), "deep/er");
+
+        var (exit, errors) = Run(["--headless", "--frames", "2", "--prefs", prefs, "--log", _folder + "/away/../prefs.json.bak"]);
+
+        Assert.True(exit == 0, errors);
+        Assert.Equal(GoodFile, File.ReadAllText(prefs + ".bak"));
+        Assert.Contains("Preferences: " + prefs, File.ReadAllText(Path.Combine(_folder, "deep", "prefs.json.bak")));
+    }
+
     private static void MakeHardLink(string file, string secondName)
     {
         File.WriteAllText(file, GoodFile);

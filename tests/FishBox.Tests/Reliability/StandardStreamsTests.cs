@@ -53,6 +53,25 @@ public class StandardStreamsTests
         }
     }
 
+    [UnixFact]
+    public void Answers_sent_to_a_file_stay_there_beside_what_is_written_around_them()
+    {
+        // A stream that wrote at a position of its own left the file's offset behind: the shell's next line, or a
+        // log line on standard error sent to the same file, landed over the answers.
+        using var folder = new TempFolder("answers");
+        var answers = folder.File("answers.txt");
+        const string Script = "{ echo before; dotnet \"$0\" --prefs \"$1\" --headless --driver 2>&1; echo after; } > \"$2\"";
+        using (var game = ChildProcess.StartGame(Game.GameChild.Assembly, [folder.File("prefs.json"), answers], runner: ["/bin/sh", "-c", Script]))
+        {
+            game.Process.StandardInput.Write("pref GoldKey\nfly away\nquit\n");
+            game.Process.StandardInput.Close();
+            Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(60)));
+        }
+
+        var lines = File.ReadAllLines(answers).Where(line => !line.StartsWith('[')).ToArray();
+        Assert.Equal(["before", "ok (none)", "error unknown command 'fly'", "ok", "after"], lines);
+    }
+
     /// <summary>Runs the game through sh with <paramref name="redirections"/>; returns its code and what reached standard error.</summary>
     private static (int Exit, string Errors) Run(string prefs, string options, string redirections, string input)
     {

@@ -4,6 +4,7 @@ using FishBox.Engine.Storage;
 using FishBox.Engine.Text;
 using FishBox.Engine.UI;
 using FishBox.Text;
+using FishBox.UI;
 using Xunit.Abstractions;
 
 namespace FishBox.Tests.Text;
@@ -21,7 +22,7 @@ public sealed class TextFitTests(ITestOutputHelper output)
     private static readonly string[] Templates =
     [
         "Prefabs/Views/HomeView", "Prefabs/Views/GameView", "Prefabs/Pops/SettlementPop", "Prefabs/Pops/GetGoldPop",
-        "Prefabs/Pops/SettingPop", "Prefabs/Pops/DetailsPop", "Prefabs/Tips/TestPanel", TextTip,
+        "Prefabs/Pops/SettingPop", "Prefabs/Pops/DetailsPop", "Prefabs/Tips/TestPanel", TextTip, GameFocus.HintsTemplate,
     ];
 
     private static readonly (int Width, int Height)[] Screens = [(1920, 1080), (1440, 1080)];

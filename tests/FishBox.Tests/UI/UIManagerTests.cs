@@ -14,7 +14,7 @@ public class UIManagerTests
         var m = rig.Manager;
 
         Assert.Same(m, UIManager.inst);
-        Assert.Equal(["ViewLayer", "PopLayer", "UILayer", "TipLayer", "LoadingLayer", "FocusRing", "bgmCom", "sfxCom", "GameMain"], rig.Names(rig.Scene));
+        Assert.Equal(["ViewLayer", "PopLayer", "UILayer", "TipLayer", "LoadingLayer", "InputHints", "FocusRing", "bgmCom", "sfxCom", "GameMain"], rig.Names(rig.Scene));
         Assert.Same(m.PopLayer.GetChild(0), m.PopLayerMask);
         Assert.Same(m.TipLayer.GetChild(0), m.TipLayerMask);
         Assert.False(m.LoadingLayer.ActiveSelf);

@@ -25,6 +25,8 @@ public sealed class UiRig : IDisposable
         "Scenes/Game.json", "Sprites/white.png", "Sprites/white.sprite.json", "Sprites/coin.png",
         "Sprites/coin.sprite.json", "Material/UIImageGrey.mat.json", "Sprites/focus_ring.png",
         "Sprites/focus_ring.sprite.json", "Sprites/focus_ring_round.png", "Sprites/focus_ring_round.sprite.json",
+        "Prefabs/UI/InputHints.json", "Sprites/hint_key.png", "Sprites/hint_key.sprite.json", "Sprites/hint_pad_a.png",
+        "Sprites/hint_pad_a.sprite.json", "Sprites/hint_pad_b.png", "Sprites/hint_pad_b.sprite.json", "Strings/en.json",
     ];
 
     // A load still reading may keep a file busy at the end; the folder then stays for the system to clean.

@@ -2,9 +2,11 @@ using FishBox.Engine.UI;
 
 namespace FishBox.Engine.Tweening;
 
-internal sealed class AlphaTween : SubjectTween<CanvasGroup, float>
+internal sealed class AlphaTween(CanvasGroup group, float end, float duration) : SubjectTween<CanvasGroup, float>(group, end, duration)
 {
-    protected override float Read(CanvasGroup subject) => subject.Alpha;
+    internal override bool Advance(float time) => Play(time);
 
-    protected override void Write(float e) => Subject!.Alpha = FloatMix.Of(Start, End, e);
+    private protected override float Read(CanvasGroup subject) => subject.Alpha;
+
+    private protected override void Write(float e) => Subject.Alpha = FloatMix.Of(Start, End, e);
 }

@@ -1,3 +1,4 @@
 namespace FishBox.Engine.Tweening;
 
-internal sealed class ColorTween : AccessorTween<Color, ColorMix>;
+internal sealed class ColorTween(Func<Color> getter, Action<Color> setter, Color end, float duration)
+    : AccessorTween<Color, ColorMix>(getter, setter, end, duration);

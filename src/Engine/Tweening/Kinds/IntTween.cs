@@ -1,3 +1,4 @@
 namespace FishBox.Engine.Tweening;
 
-internal sealed class IntTween : AccessorTween<int, IntMix>;
+internal sealed class IntTween(Func<int> getter, Action<int> setter, int end, float duration)
+    : AccessorTween<int, IntMix>(getter, setter, end, duration);

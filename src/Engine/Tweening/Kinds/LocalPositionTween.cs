@@ -3,9 +3,11 @@ using FishBox.Engine.Scene;
 
 namespace FishBox.Engine.Tweening;
 
-internal sealed class LocalPositionTween : SubjectTween<Node, Vector3>
+internal sealed class LocalPositionTween(Node node, Vector3 end, float duration) : SubjectTween<Node, Vector3>(node, end, duration)
 {
-    protected override Vector3 Read(Node subject) => subject.LocalPosition;
+    internal override bool Advance(float time) => Play(time);
 
-    protected override void Write(float e) => Subject!.LocalPosition = Vector3Mix.Of(Start, End, e);
+    private protected override Vector3 Read(Node subject) => subject.LocalPosition;
+
+    private protected override void Write(float e) => Subject.LocalPosition = Vector3Mix.Of(Start, End, e);
 }

@@ -3,9 +3,11 @@ using FishBox.Engine.Scene;
 
 namespace FishBox.Engine.Tweening;
 
-internal sealed class LocalScaleTween : SubjectTween<Node, Vector3>
+internal sealed class LocalScaleTween(Node node, Vector3 end, float duration) : SubjectTween<Node, Vector3>(node, end, duration)
 {
-    protected override Vector3 Read(Node subject) => subject.LocalScale;
+    internal override bool Advance(float time) => Play(time);
 
-    protected override void Write(float e) => Subject!.LocalScale = Vector3Mix.Of(Start, End, e);
+    private protected override Vector3 Read(Node subject) => subject.LocalScale;
+
+    private protected override void Write(float e) => Subject.LocalScale = Vector3Mix.Of(Start, End, e);
 }

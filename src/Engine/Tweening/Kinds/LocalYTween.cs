@@ -2,13 +2,15 @@ using FishBox.Engine.Scene;
 
 namespace FishBox.Engine.Tweening;
 
-internal sealed class LocalYTween : SubjectTween<Node, float>
+internal sealed class LocalYTween(Node node, float end, float duration) : SubjectTween<Node, float>(node, end, duration)
 {
-    protected override float Read(Node subject) => subject.LocalPosition.Y;
+    internal override bool Advance(float time) => Play(time);
 
-    protected override void Write(float e)
+    private protected override float Read(Node subject) => subject.LocalPosition.Y;
+
+    private protected override void Write(float e)
     {
-        var local = Subject!.LocalPosition;
+        var local = Subject.LocalPosition;
         local.Y = FloatMix.Of(Start, End, e);
         Subject.LocalPosition = local;
     }

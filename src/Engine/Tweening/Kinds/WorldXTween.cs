@@ -3,13 +3,15 @@ using FishBox.Engine.Scene;
 namespace FishBox.Engine.Tweening;
 
 /// <summary>The node's world x; its world y and z stay.</summary>
-internal sealed class WorldXTween : SubjectTween<Node, float>
+internal sealed class WorldXTween(Node node, float end, float duration) : SubjectTween<Node, float>(node, end, duration)
 {
-    protected override float Read(Node subject) => subject.Position.X;
+    internal override bool Advance(float time) => Play(time);
 
-    protected override void Write(float e)
+    private protected override float Read(Node subject) => subject.Position.X;
+
+    private protected override void Write(float e)
     {
-        var world = Subject!.Position;
+        var world = Subject.Position;
         world.X = FloatMix.Of(Start, End, e);
         Subject.Position = world;
     }

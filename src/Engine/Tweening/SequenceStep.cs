@@ -1,11 +1,11 @@
 namespace FishBox.Engine.Tweening;
 
 /// <summary>One step of a sequence: a child placed after the rest or joined to the last step, or a pause.</summary>
-internal struct SequenceItem
+internal struct SequenceStep
 {
-    // A step is held by its own type, so advancing it is a direct call that needs no dispatch.
-    internal TweenCore? Tween;
-    internal SequenceCore? Sequence;
+    // Held by its own type, so advancing it is a direct call.
+    internal Tween? Tween;
+    internal Sequence? Sequence;
     internal bool Joined;
     internal float Interval;
 
