@@ -3,11 +3,12 @@
 # (the bare window drawing one full-screen picture and twenty texts), the game's screens (bench/WindowFigures)
 # as they are, the floor again, the screens with the saving switched off, the floor again.
 # SWITCH is the bench's switch that turns it off: --no-layer-cache (still layers replayed from a window-sized
-# picture) or --no-sprite-trimming (sprites fill only the cells of their texture that can take colour).
+# picture), --no-sprite-trimming (sprites fill only the cells of their texture that can take colour) or --no-meshes
+# (a picture of one colour inside its circle, the sunburst, drawn as vertex-coloured polar cells).
 # Sound goes to a PulseAudio null sink of this script's own.
 # Usage: bench/with-and-without.sh SWITCH [SECONDS]   (from anywhere; needs xvfb and pulseaudio)
 set -euo pipefail
-switch=${1:?usage: bench/with-and-without.sh --no-layer-cache|--no-sprite-trimming [SECONDS]}
+switch=${1:?usage: bench/with-and-without.sh --no-layer-cache|--no-sprite-trimming|--no-meshes [SECONDS]}
 seconds=${2:-10}
 cd "$(dirname "$0")/.."
 dotnet build -c Release -v q -nologo bench/BareWindow >/dev/null

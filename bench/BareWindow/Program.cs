@@ -6,11 +6,14 @@ using FishBox.Engine.Raylib.Audio;
 namespace FishBox.BareWindow;
 
 /// <summary>
-/// The floor under the game: a window drawing 200 textured quads and 20 texts a frame, either bare
-/// (raylib and the backend's drawing helpers) or as a scene through the engine's frame loop
-/// (--engine). With --picture the bare window draws one full-screen picture instead of the quads (the floor of a
-/// screen whose still layers are cached). Prints frame time, CPU and memory figures on one line each.
-/// Usage: FishBox.BareWindow [--engine | --picture] [--seconds S] [--fps N (0 = uncapped)] [--music loop.wav] [--shot file.png];
+/// Floors under the game. --picture is the least a screen costs, the floor the window rows are judged
+/// against: one window-sized picture drawn 1:1 and twenty texts in the window library's built-in font,
+/// at the size --window WxH gives (1280x720 unless told). The others draw the game's way: 200 textured
+/// quads and 20 texts a frame, either bare (raylib and the backend's drawing helpers) or as a scene through
+/// the engine's frame loop (--engine); --backend-picture draws one full-screen picture and the texts through the
+/// backend's helpers (a resizable window, filtered picture, DejaVu glyphs). Prints frame time, CPU and memory
+/// figures on one line each.
+/// Usage: FishBox.BareWindow [--picture | --backend-picture | --engine] [--window WxH] [--seconds S] [--fps N (0 = uncapped)] [--music loop.wav] [--shot file.png];
 /// FishBox.BareWindow --open-close opens the window, draws one frame, prints when it was drawn and closes.
 /// </summary>
 public static class Program
@@ -29,7 +32,9 @@ public static class Program
             return OpenClose();
         }
 
-        using IFloorScene scene = engine ? new EngineScene(fps) : new RawScene(fps, args.Contains("--picture"));
+        var (width, height) = WindowSize(StringOption(args, "--window"));
+        using IFloorScene scene = args.Contains("--picture") ? new PictureFloor(fps, width, height)
+            : engine ? new EngineScene(fps) : new RawScene(fps, args.Contains("--backend-picture"));
         using var rawAudio = musicPath is not null && !engine ? RaylibAudioDevice.Open() : null;
         var audio = engine ? AudioOutput.Device : rawAudio;
         if (musicPath is not null)
@@ -70,7 +75,8 @@ public static class Program
         }
 
         var inv = CultureInfo.InvariantCulture;
-        Console.WriteLine(engine ? "scene through the engine's frame loop" : args.Contains("--picture") ? "bare window, one full-screen picture" : "bare window");
+        Console.WriteLine(args.Contains("--picture") ? string.Format(inv, "floor: one {0}x{1} picture and twenty built-in texts", width, height)
+            : engine ? "scene through the engine's frame loop" : args.Contains("--backend-picture") ? "bare window, one full-screen picture through the backend" : "bare window");
         Console.WriteLine(string.Format(inv, "target fps: {0}", fps == 0 ? "uncapped" : fps.ToString(inv)));
         Console.WriteLine(string.Format(inv, "frames: {0} in {1:F2} s = {2:F1} fps", frames, wall, frames / wall));
         Console.WriteLine(string.Format(inv, "frame interval: mean {0:F2} ms, worst {1:F2} ms", wall * 1000 / frames, worst * 1000));
@@ -96,6 +102,14 @@ public static class Program
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup first-frame {since.TotalMilliseconds:F1} ms frame 1"));
         Raylib_cs.Raylib.CloseWindow();
         return 0;
+    }
+
+    private static (int Width, int Height) WindowSize(string? option)
+    {
+        var parts = option?.Split('x');
+        return parts is [var width, var height]
+            ? (int.Parse(width, CultureInfo.InvariantCulture), int.Parse(height, CultureInfo.InvariantCulture))
+            : (1280, 720);
     }
 
     private static double DoubleOption(string[] args, string name, double fallback)

@@ -18,7 +18,7 @@ namespace FishBox.WindowFigures;
 /// Figures of the real game in its window: time from process start to the first drawn frame and to a
 /// home view that takes a tap, frames per second and CPU per frame on the home screen, the game view and
 /// during coin flights, and the process's memory. Starts like the game's own Program (same backend, same boot), with
-/// a stopwatch around each frame. Usage: FishBox.WindowFigures [--seconds S] [--flights N] [--no-layer-cache] [--no-sprite-trimming]
+/// a stopwatch around each frame. Usage: FishBox.WindowFigures [--window WxH] [--seconds S] [--flights N] [--no-layer-cache] [--no-sprite-trimming] [--no-meshes]
 /// </summary>
 public static class Program
 {
@@ -44,7 +44,10 @@ public static class Program
         RaylibImageDecoder.Screen = display.ScreenSize;
         Resources.EarlyImageDecoder = RaylibImageDecoder.Instance;
         GameBoot.Prefetch();
-        var backend = new TimedBackend(new RaylibBackend(display: display) { LayerCaching = !args.Contains("--no-layer-cache"), SpriteTrimming = !args.Contains("--no-sprite-trimming") });
+        var size = (Option(args, "--window") ?? "1280x720").Split('x');
+        var (width, height) = (int.Parse(size[0], Inv), int.Parse(size[^1], Inv));
+        var window = new RaylibBackend(width, height, display: display) { LayerCaching = !args.Contains("--no-layer-cache"), SpriteTrimming = !args.Contains("--no-sprite-trimming"), PictureMeshes = !args.Contains("--no-meshes") };
+        var backend = new TimedBackend(window);
         var windowOpen = DateTime.Now - processStart;
         using var host = new EngineHost(backend);
         if (!GameBoot.Start(options))
@@ -80,8 +83,10 @@ public static class Program
 
         Drive(host, "tap HomeView.startBtn", "wait 1");
         var game = Sample.Take(backend);
+        var recordings = window.LayerRecordings;
         Drive(host, "wait " + seconds.ToString(Inv));
         game.Report("game view (chest, sunburst, water light, swaying line)", backend);
+        Console.WriteLine(string.Format(Inv, "  cached background drawn anew: {0} times", window.LayerRecordings - recordings));
 
         var inFlight = Sample.Zero;
         var popOpen = Sample.Zero;

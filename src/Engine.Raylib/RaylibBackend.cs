@@ -105,6 +105,16 @@ public sealed class RaylibBackend : IBackend
         set => _renderer.TrimmingEnabled = value;
     }
 
+    /// <summary>Whether a picture of one colour inside its circle is drawn as vertex-coloured cells (on by default; off, as its texture).</summary>
+    public bool PictureMeshes
+    {
+        get => _renderer.MeshesEnabled;
+        set => _renderer.MeshesEnabled = value;
+    }
+
+    /// <summary>How many times a cached background picture has been drawn so far.</summary>
+    public long LayerRecordings => _renderer.LayerRecordings;
+
     /// <summary>How many leading commands of the last frame came from the cached picture.</summary>
     public int CachedCommands => _renderer.CachedCommands;
 
@@ -183,7 +193,7 @@ public sealed class RaylibBackend : IBackend
             var texture = TextureDecoder.Upload(image);
             _textures.Add(texture);
             // The engine sees the picture's own size; a texture fitted to the screen is the same picture with fewer pixels.
-            return new Texture { Path = path, Width = image.Width, Height = image.Height, Handle = new GpuTexture(texture, image.Cover) };
+            return new Texture { Path = path, Width = image.Width, Height = image.Height, Handle = new GpuTexture(texture, image.Cover, image.Mesh) };
         }
         finally
         {

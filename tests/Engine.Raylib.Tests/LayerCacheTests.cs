@@ -18,7 +18,8 @@ public sealed class LayerCacheTests(WindowFixture window) : IDisposable
         var backend = window.Backend;
         var background = Sprite("bg_game");
         var water = new Material(Shaders.UiNoise);
-        water.SetTexture("_NoiseTex", Sprite("Noise/water0").Texture);
+        var firstNoise = Sprite("Noise/water0").Texture;
+        water.SetTexture("_NoiseTex", firstNoise);
         var nextNoise = Sprite("Noise/water1").Texture;
         var sunburst = Sprite("sunburst");
         var font = backend.CreateFont("Fonts/Quicksand-Bold", File.ReadAllBytes(WindowFixture.RepositoryFile("src/FishBox/Assets/Resources/Fonts/Quicksand-Bold.ttf")));
@@ -64,6 +65,15 @@ public sealed class LayerCacheTests(WindowFixture window) : IDisposable
         Present(backend, list);
         Assert.Equal(turning + Pop, backend.CachedCommands);
         AssertSameWithoutCache(backend, "stepped");
+
+        // A still frame, then back to the first look: it comes from the picture kept of it, nothing is drawn anew, and it matches.
+        Present(backend, list);
+        var recorded = backend.LayerRecordings;
+        water.SetTexture("_NoiseTex", firstNoise);
+        Present(backend, list);
+        Assert.Equal(recorded, backend.LayerRecordings);
+        Assert.Equal(turning + Pop, backend.CachedCommands);
+        AssertSameWithoutCache(backend, "stepped back");
 
         // The title counts: the cached run ends before it, twice in a row.
         title.Text = "FishBox 5001";

@@ -28,7 +28,7 @@ internal sealed class CachedLayer(bool transparent) : IDisposable
         if (_target.Id == 0 || _target.Texture.Width != width || _target.Texture.Height != height)
         {
             Unload();
-            _target = LoadColourTarget(width, height);
+            _target = ColourTarget(width, height);
         }
 
         Raylib_cs.Raylib.BeginTextureMode(_target);
@@ -83,27 +83,27 @@ internal sealed class CachedLayer(bool transparent) : IDisposable
 
     public void Dispose() => Unload();
 
-    /// <summary>
-    /// A render target with a colour texture only: raylib's own gives every target a depth buffer as large as the
-    /// picture (3.7 MB at 720, 8.3 MB at 1080, in system memory under the software GL), which flat layers never test.
-    /// </summary>
-    private static unsafe RenderTexture2D LoadColourTarget(int width, int height)
+    /// <summary>A target with a colour texture and nothing else: a 2D picture has no use for the depth buffer the window library's own would add, which costs as much memory again.</summary>
+    private static unsafe RenderTexture2D ColourTarget(int width, int height)
     {
-        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
-        Rlgl.EnableFramebuffer(target.Id);
-        target.Texture = new Texture2D
-        {
-            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
-            Width = width,
-            Height = height,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedR8G8B8A8,
-        };
-        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        // As with raylib's own targets, one that is incomplete is reported in the log (the check's warning) and kept.
-        Rlgl.FramebufferComplete(target.Id);
+        var framebuffer = Rlgl.LoadFramebuffer();
+        Rlgl.EnableFramebuffer(framebuffer);
+        var texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        var complete = Rlgl.FramebufferComplete(framebuffer);
         Rlgl.DisableFramebuffer();
-        return target;
+        if (!complete)
+        {
+            Rlgl.UnloadTexture(texture);
+            Rlgl.UnloadFramebuffer(framebuffer);
+            throw new InvalidOperationException($"A {width}x{height} picture for the layer cache could not be made");
+        }
+
+        return new RenderTexture2D
+        {
+            Id = framebuffer,
+            Texture = new Texture2D { Id = texture, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
     }
 
     private void Unload()

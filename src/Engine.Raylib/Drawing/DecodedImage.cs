@@ -12,8 +12,9 @@ public sealed class DecodedImage : PreparedTexture
     private Image _image;
     private bool _handedOver;
 
-    internal DecodedImage(Image image, string source, SpriteCover? cover, int width, int height)
+    internal DecodedImage(Image image, string source, SpriteCover? cover, PolarMesh? mesh, int width, int height)
     {
+        Mesh = mesh;
         _image = image;
         Width = width;
         Height = height;
@@ -36,6 +37,9 @@ public sealed class DecodedImage : PreparedTexture
 
     /// <summary>The cells of the image a draw can colour, worked out here so the loading thread pays for it.</summary>
     public SpriteCover? Cover { get; }
+
+    /// <summary>The picture as vertex-coloured polar cells, when it is one colour inside its circle; worked out here too.</summary>
+    public PolarMesh? Mesh { get; }
 
     /// <summary>True once the pixels are freed: disposed, or after the upload.</summary>
     public unsafe bool IsFreed => _image.Data == null;

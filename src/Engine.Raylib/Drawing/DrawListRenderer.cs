@@ -24,7 +24,7 @@ public sealed class DrawListRenderer : IDisposable
     private readonly ConditionalWeakTable<TextRun, TextLayout> _layouts = [];
     private readonly DrawListHistory _history = new();
     private readonly LayerPolicy _policy = new();
-    private readonly CachedLayer _layer = new(transparent: false);
+    private readonly LayerPictures _layers = new();
     private readonly OverlayPolicy _overlayPolicy = new();
     private readonly CachedLayer _overlay = new(transparent: true);
     private readonly PolylineGeometry _lineGeometry = new();
@@ -48,6 +48,12 @@ public sealed class DrawListRenderer : IDisposable
 
     /// <summary>Whether a plain sprite fills only its texture's occupied cells; off, its whole quad (to compare the two).</summary>
     public bool TrimmingEnabled { get; set; } = true;
+
+    /// <summary>Whether a picture that has a polar mesh is drawn as its vertex-coloured cells; off, as its texture (to compare the two).</summary>
+    public bool MeshesEnabled { get; set; } = true;
+
+    /// <summary>How many times a cached background picture has been drawn (a look found again among the kept ones costs none).</summary>
+    public long LayerRecordings { get; private set; }
 
     /// <summary>How many commands the cached pictures hold (0: none).</summary>
     public int CachedCommands => _policy.Count + _overlayPolicy.End - _overlayPolicy.Start;
@@ -73,9 +79,10 @@ public sealed class DrawListRenderer : IDisposable
         }
 
         Raylib_cs.Rlgl.DisableBackfaceCulling();
-        if (record > 0)
+        if (record > 0 && !_layers.Find(list, record, mapping.PixelWidth, mapping.PixelHeight))
         {
-            Record(_layer, list, 0, record, mapping);
+            Record(_layers.Current, list, 0, record, mapping);
+            LayerRecordings++;
         }
 
         if (recordOverlay)
@@ -95,7 +102,7 @@ public sealed class DrawListRenderer : IDisposable
 
     public void Dispose()
     {
-        _layer.Dispose();
+        _layers.Dispose();
         _overlay.Dispose();
         _shaders.Dispose();
     }
@@ -114,7 +121,7 @@ public sealed class DrawListRenderer : IDisposable
         if (CachingEnabled && _policy.Count > 0)
         {
             _binder.UseProgram(ShaderLibrary.LayerCopy);
-            _layer.Copy();
+            _layers.Current.Copy();
             first = _policy.Count;
         }
 
@@ -186,6 +193,13 @@ public sealed class DrawListRenderer : IDisposable
             return;
         }
 
+        if (MeshesEnabled && gpu.Mesh is { } mesh && PlainColour(command.Material))
+        {
+            _binder.UseProgram(ShaderLibrary.VertexColour);
+            MeshBatch.Draw(mesh, toPixels, local, tint);
+            return;
+        }
+
         var cover = TrimmingEnabled && KeepsAlpha(command.Material) ? gpu.Cover : null;
         var quads = cover?.Quads(SpriteCover.SampledLevel(toPixels, local.Width, local.Height, texture.Width, texture.Height, cover.Levels));
         if (quads is null)
@@ -196,6 +210,10 @@ public sealed class DrawListRenderer : IDisposable
 
         QuadBatch.DrawCells(texture.Id, toPixels, local, quads, tint);
     }
+
+    /// <summary>Programs that draw the texel times the tint and nothing else, which a picture's vertex-coloured cells can stand for.</summary>
+    private static bool PlainColour(Material? material) =>
+        material is null or { ShaderName: Shaders.UiDefault or Shaders.SpritesDefault };
 
     /// <summary>Programs whose alpha is the texel's times the tint, so a texel of alpha 0 leaves the pixel as it was.</summary>
     private static bool KeepsAlpha(Material? material) =>

@@ -36,7 +36,7 @@ public static class TextureDecoder
             Raylib_cs.Raylib.ImageMipmaps(ref image);
         }
 
-        return new DecodedImage(image, source, SpriteCover.Of(image), width, height);
+        return new DecodedImage(image, source, SpriteCover.Of(image), PolarMesh.Of(image), width, height);
     }
 
     /// <summary>Uploads on the thread that owns the GL context; filtered trilinearly when it has mipmaps, bilinearly otherwise.</summary>

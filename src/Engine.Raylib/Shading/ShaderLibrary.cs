@@ -11,6 +11,9 @@ public sealed class ShaderLibrary : IDisposable
     /// <summary>The backend's own program for putting a cached picture back.</summary>
     public const string LayerCopy = "Layer/Copy";
 
+    /// <summary>The backend's own program for pictures drawn as vertex-coloured cells.</summary>
+    public const string VertexColour = "Mesh/VertexColour";
+
     private readonly Dictionary<string, ShaderProgram> _programs = new(StringComparer.Ordinal);
 
     private ShaderLibrary()
@@ -31,6 +34,7 @@ public sealed class ShaderLibrary : IDisposable
         library.Add(Shaders.UiNoise, ShaderSources.Noise);
         library.Add(TextOutline, ShaderSources.TextOutline);
         library.Add(LayerCopy, ShaderSources.Copy);
+        library.Add(VertexColour, ShaderSources.VertexColour);
         return library;
     }
 

@@ -44,6 +44,17 @@ internal static class ShaderSources
         }
         """;
 
+    // Vertex colours alone, no texture fetch: a picture drawn as coloured cells.
+    public const string VertexColour = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        """;
+
     public const string Grey = """
         #version 330
         in vec2 fragTexCoord;
