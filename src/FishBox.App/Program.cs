@@ -56,6 +56,7 @@ public static class Program
         var display = headless ? null : DisplayProbe.Connect();
         if (display is not null)
         {
+            NativeHeap.ReturnLargeBlocksAtOnce();
             RaylibImageDecoder.Screen = display.ScreenSize;
             GlyphRaster.LargestTextSize = GameFonts.LargestLabelSize;
             // The boot's images decode while the window opens; even naming them is left to a loading thread.

@@ -64,6 +64,25 @@ public sealed class AudioTests(WindowFixture window)
         Assert.False(device.IsPlaying(voice));
     }
 
+    [SoundFact]
+    public void AClipOnlyLoopedIsNeverHeldDecodedAndItsFirstOneShotDecodesIt()
+    {
+        Assert.True(window.Backend.Audio.IsAvailable, "the sound device did not open: " + string.Join(" | ", window.LogLines));
+        using var clip = AudioClipData.Load(WavBytes.Sine(0.2f, 330), "Audios/looped", audible: true);
+        using var music = new LoopingVoice(clip);
+        music.Play(0.5f);
+        music.Update();
+        Assert.True(music.IsPlaying);
+        Assert.False(clip.IsDecoded);
+
+        using var shots = new OneShotVoices(clip);
+        var play = shots.Start(0.5f);
+        Assert.True(clip.IsDecoded);
+        Assert.NotNull(play);
+        Assert.True(shots.IsPlaying(play.Value));
+        music.Stop();
+    }
+
     /// <summary>
     /// A device let go of leaves the sound device open for the process's end (closing it can keep the game from
     /// ending for seconds): what still plays on it goes on, and a device opened afterwards takes it as it is.

@@ -49,6 +49,26 @@ public sealed class FontPreparationTests(WindowFixture window)
         Assert.True(Assert.IsType<GlyphFont>(plain.Handle).TextureWidth > 0);
     }
 
+    /// <summary>
+    /// The boot's first text is the loading line: a font rasterised again for it holds up the first frame. English
+    /// and Spanish need nothing beyond the ordinary set; German's "ä" comes with that line (the accented letters of
+    /// every language, in the set from the start, would take the atlas to twice its size).
+    /// </summary>
+    [WindowTheory]
+    [InlineData("en", false)]
+    [InlineData("es", false)]
+    [InlineData("de", true)]
+    public void ThePreparedFontHoldsTheLoadingLine(string language, bool rasterisedAgain)
+    {
+        var glyphs = Assert.IsType<GlyphFont>(window.Backend.CreateFont(FontPath, window.Backend.PrepareFont(FontPath, Ttf)).Handle);
+        var table = WindowFixture.RepositoryFile($"src/FishBox/Assets/Resources/Strings/{language}.json");
+        using var strings = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(table));
+        var line = strings.RootElement.GetProperty("loading.status").GetString()!;
+
+        Assert.Equal(rasterisedAgain, glyphs.Cover(line));
+        Assert.Equal((1024, 1024), (glyphs.TextureWidth, glyphs.TextureHeight));
+    }
+
     [WindowFact]
     public void AnEmptyFontFileIsNamedOnTheThreadThatPacksIt()
     {

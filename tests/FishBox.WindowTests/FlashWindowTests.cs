@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Xunit.Abstractions;
 
@@ -6,8 +5,10 @@ namespace FishBox.WindowTests;
 
 /// <summary>
 /// With motion not reduced, the home view, the game view with its stepping water, the coins' flight and the
-/// settlement pop, each recorded frame by frame for a few seconds of real time at time scale 1: none flashes more
-/// than three times a second over a quarter of the screen (see <see cref="FlashCounter"/>).
+/// settlement pop, each recorded frame by frame for a few seconds of game time at time scale 1: none flashes more
+/// than three times a second over a quarter of the screen (see <see cref="FlashCounter"/>). Each frame the driver
+/// runs after waiting for its next line is one sixtieth of a second of game time, however long the machine takes
+/// for the shot, so every frame of those seconds is seen on a busy machine too.
 /// </summary>
 public sealed class FlashWindowTests(ITestOutputHelper output)
 {
@@ -16,8 +17,8 @@ public sealed class FlashWindowTests(ITestOutputHelper output)
     /// <summary>Squares of 2 × 2 pixels of a 640 × 360 window: finer than the water's light net.</summary>
     private const int Cell = 2;
 
-    /// <summary>Fewer frames a second than this would miss steps of the water's ten a second, and pass for the wrong reason.</summary>
-    private const double FloorFramesPerSecond = 12;
+    /// <summary>The game time of one frame the driver runs after standing still.</summary>
+    private const double FrameSeconds = 1.0 / 60.0;
 
     [GameWindowFact]
     public void No_screen_flashes_more_than_three_times_a_second_over_a_quarter_of_the_screen()
@@ -42,22 +43,20 @@ public sealed class FlashWindowTests(ITestOutputHelper output)
         }
         Assert.All(recordings, r => Assert.True(r.Flashes.MostFlashesInASecond <= 3,
             $"The {r.Screen} flashes {r.Flashes.MostFlashesInASecond} times in a second over a quarter of the screen"));
-        Assert.All(recordings, r => Assert.True(r.Flashes.Frames >= FloorFramesPerSecond * Seconds, $"Only {r.Flashes.Frames} frames of the {r.Screen} in {Seconds} s"));
         Assert.Equal(0, game.Quit());
     }
 
-    /// <summary>One shot after every frame for a few seconds; each shot's time is when its frame had been shown.</summary>
+    /// <summary>One shot after every frame for a few seconds of game time; each shot's time is its frame's game time.</summary>
     private static FlashCounter Record(GameProcess game)
     {
         var folder = Directory.CreateTempSubdirectory("fishbox-flashes-");
         try
         {
             var shots = new List<(string Path, double Time)>();
-            var clock = Stopwatch.StartNew();
-            while (clock.Elapsed.TotalSeconds < Seconds)
+            for (var frame = 1; frame * FrameSeconds <= Seconds; frame++)
             {
                 game.Ok("frames 1");
-                var time = clock.Elapsed.TotalSeconds;
+                var time = frame * FrameSeconds;
                 var path = Path.Combine(folder.FullName, shots.Count.ToString(CultureInfo.InvariantCulture) + ".png");
                 game.Ok("shot " + path);
                 shots.Add((path, time));

@@ -5,20 +5,20 @@ using Raylib_cs;
 namespace FishBox.Engine.Raylib.Audio;
 
 /// <summary>
-/// One WAV clip: decoded once into a sound for one-shots, and kept as bytes in native memory
-/// because a looping music stream reads them for as long as it plays.
+/// One WAV clip, kept as bytes in native memory because a looping music stream reads them for as long as it
+/// plays, and decoded into a sound in the device's format when its first one-shot plays: a clip only ever
+/// looped (the music: 7.5 MB in the device's format) is never held decoded.
 /// </summary>
 public sealed unsafe class AudioClipData : IDisposable
 {
     private byte* _bytes;
     private Sound _sound;
 
-    private AudioClipData(string source, byte* bytes, int length, Sound sound, float seconds)
+    private AudioClipData(string source, byte* bytes, int length, float seconds)
     {
         Source = source;
         _bytes = bytes;
         Length = length;
-        _sound = sound;
         Seconds = seconds;
     }
 
@@ -28,9 +28,29 @@ public sealed unsafe class AudioClipData : IDisposable
     public float Seconds { get; }
 
     /// <summary>False for a clip loaded while there is no sound device.</summary>
-    public bool IsAudible => _sound.FrameCount > 0;
+    public bool IsAudible => _bytes != null;
 
-    internal Sound Sound => _sound;
+    /// <summary>Whether the clip is held decoded for one-shots (from its first one-shot on).</summary>
+    public bool IsDecoded => _sound.FrameCount > 0;
+
+    /// <summary>The clip decoded for one-shots; decoded from the kept bytes on first use.</summary>
+    internal Sound Sound
+    {
+        get
+        {
+            if (_sound.FrameCount == 0 && _bytes != null)
+            {
+                fixed (byte* fileType = ".wav\0"u8)
+                {
+                    var wave = Raylib_cs.Raylib.LoadWaveFromMemory((sbyte*)fileType, _bytes, Length);
+                    _sound = Raylib_cs.Raylib.LoadSoundFromWave(wave);
+                    Raylib_cs.Raylib.UnloadWave(wave);
+                }
+            }
+
+            return _sound;
+        }
+    }
 
     internal byte* Bytes => _bytes;
 
@@ -63,12 +83,12 @@ public sealed unsafe class AudioClipData : IDisposable
             var seconds = (float)wave.SampleCount / wave.SampleRate;
             if (!audible)
             {
-                return new AudioClipData(source, null, 0, default, seconds);
+                return new AudioClipData(source, null, 0, seconds);
             }
 
             var copy = (byte*)NativeMemory.Alloc((nuint)canonical.Length);
             canonical.AsSpan().CopyTo(new Span<byte>(copy, canonical.Length));
-            return new AudioClipData(source, copy, canonical.Length, Raylib_cs.Raylib.LoadSoundFromWave(wave), seconds);
+            return new AudioClipData(source, copy, canonical.Length, seconds);
         }
         finally
         {

@@ -9,7 +9,9 @@ public sealed class RaylibImageDecoder : IImageDecoder
 {
     public static readonly RaylibImageDecoder Instance = new();
 
-    // Ordinary printable characters; anything else a text shows is added when it first appears.
+    // Ordinary printable characters, the times sign and the ellipsis of every language's loading line (without it
+    // the atlas was rasterised again on the main thread for the boot's first text); anything else a text shows is
+    // added when it first appears.
     private static readonly string DefaultCharacters = BuildDefaultCharacters();
 
     private RaylibImageDecoder()
@@ -38,6 +40,6 @@ public sealed class RaylibImageDecoder : IImageDecoder
             characters[i] = (char)(' ' + i);
         }
 
-        return new string(characters) + "×";
+        return new string(characters) + "×…";
     }
 }

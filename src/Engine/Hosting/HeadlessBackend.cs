@@ -68,6 +68,7 @@ public sealed class HeadlessBackend : IBackend
     /// <summary>Reports <paramref name="key"/> as pressed in the next frame; there is no window layer to act on it.</summary>
     public void PressKey(Key key) => _pressed.Add(key);
 
+    /// <inheritdoc/>
     public ReadOnlySpan<Key> HeldKeys => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_held);
 
     /// <summary>Presses <paramref name="key"/> and keeps it held, frame after frame, until <see cref="ReleaseKey"/>.</summary>
@@ -78,6 +79,7 @@ public sealed class HeadlessBackend : IBackend
             _held.Add(key);
     }
 
+    /// <summary>Lets go of a key <see cref="HoldKey"/> held.</summary>
     public void ReleaseKey(Key key) => _held.Remove(key);
 
     /// <summary>The scripted controller: set by a test to plug one in, hold its buttons or pull it out.</summary>

@@ -25,6 +25,7 @@ public sealed class InputHint : Component
     /// <summary>The button the glyph sits beside, or null while it is hidden.</summary>
     public Node? Target { get; private set; }
 
+    /// <summary>Registers the glyph with the focus, lays its rectangle out from the bottom-left and hides it.</summary>
     protected override void Awake()
     {
         Focus.Hints.Add(this);
@@ -36,6 +37,7 @@ public sealed class InputHint : Component
         SetShown(false);
     }
 
+    /// <summary>Unregisters the glyph from the focus.</summary>
     protected override void OnDestroy() => Focus.Hints.Remove(this);
 
     /// <summary>The glyph's width in canvas units.</summary>

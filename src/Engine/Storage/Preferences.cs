@@ -158,7 +158,7 @@ public static class Preferences
 
     /// <summary>
     /// Leaves an empty store that writes nowhere, so that tests never touch a player's file; a program that
-    /// resets the process state calls <see cref="Open"/> (or applies its command line) afterwards.
+    /// resets the process state calls <see cref="Open(string)"/> (or applies its command line) afterwards.
     /// </summary>
     internal static void Reset()
     {

@@ -8,8 +8,11 @@ namespace FishBox.Engine.Text;
 /// </summary>
 public static class GlyphRaster
 {
+    /// <summary>The smallest raster size in pixels, whatever the screen.</summary>
     public const int SmallestSize = 96;
+    /// <summary>The largest raster size in pixels, whatever the screen.</summary>
     public const int LargestSize = 320;
+    /// <summary>How much a glyph may be magnified on the screen in use, at most.</summary>
     public const float MostMagnification = 1.1f;
 
     /// <summary>Canvas units from the bottom of the window to its top, whatever its shape.</summary>

@@ -1,5 +1,6 @@
 namespace FishBox.Engine.Tweening;
 
+/// <summary>How a looping tween runs its repetitions.</summary>
 public enum LoopType : byte
 {
     /// <summary>Every repetition starts again from the start value.</summary>

@@ -31,11 +31,13 @@ public sealed class Sequence : Playable
     /// <summary>Places the tween after everything added so far.</summary>
     public Sequence Append(Tween tween) => Add(tween, joined: false);
 
+    /// <summary>Places the nested sequence after everything added so far.</summary>
     public Sequence Append(Sequence sequence) => Add(sequence, joined: false);
 
     /// <summary>Starts the tween together with the step added last.</summary>
     public Sequence Join(Tween tween) => Add(tween, joined: true);
 
+    /// <summary>Starts the nested sequence together with the step added last.</summary>
     public Sequence Join(Sequence sequence) => Add(sequence, joined: true);
 
     /// <summary>Adds a pause of <paramref name="seconds"/> after everything added so far.</summary>
@@ -60,12 +62,14 @@ public sealed class Sequence : Playable
         return this;
     }
 
+    /// <summary>Gives the sequence an id that <see cref="Tweens.KillById"/> finds.</summary>
     public Sequence SetId(object id)
     {
         SetIdIfAlive(id);
         return this;
     }
 
+    /// <summary>Ties the sequence to <paramref name="target"/>, so that killing the target's tweens ends it.</summary>
     public Sequence SetTarget(object target)
     {
         SetTargetIfAlive(target);

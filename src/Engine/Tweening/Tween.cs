@@ -26,6 +26,7 @@ public abstract class Tween : Playable
 
     internal override float TotalDuration => Loops < 0 ? float.PositiveInfinity : Delay + Duration * Loops;
 
+    /// <summary>Sets the easing curve (OutQuad when never set); nothing on an ended tween.</summary>
     public Tween SetEase(Ease ease)
     {
         if (IsAlive)

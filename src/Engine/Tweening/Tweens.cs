@@ -20,6 +20,7 @@ public static class Tweens
     /// <summary>Makes room for as many live tweens as the busiest screens run, so they grow no list; later calls change nothing.</summary>
     public static void Init() => Runner.Reserve(ExpectedLive);
 
+    /// <summary>A float tween: reads the start through <paramref name="getter"/> when it starts, writes each value through <paramref name="setter"/>.</summary>
     public static Tween To(Func<float> getter, Action<float> setter, float end, float duration) =>
         Runner.Start(new FloatTween(getter, setter, end, duration));
 
@@ -27,12 +28,15 @@ public static class Tweens
     public static Tween To(Func<int> getter, Action<int> setter, int end, float duration) =>
         Runner.Start(new IntTween(getter, setter, end, duration));
 
+    /// <summary>A vector tween: reads the start through <paramref name="getter"/> when it starts, writes each value through <paramref name="setter"/>.</summary>
     public static Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
         Runner.Start(new Vector3Tween(getter, setter, end, duration));
 
+    /// <summary>A colour tween, channel by channel: reads the start through <paramref name="getter"/> when it starts, writes each value through <paramref name="setter"/>.</summary>
     public static Tween To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
         Runner.Start(new ColorTween(getter, setter, end, duration));
 
+    /// <summary>A new empty sequence; it plays by itself from the next update.</summary>
     public static Sequence Sequence() => Runner.Start(new Sequence());
 
     /// <summary>

@@ -15,7 +15,8 @@ namespace FishBox.Tests.Desktop;
 /// The game's frames at fixed moments, drawn in the window, against pictures the renderer drew before its
 /// drawing changed: a change in how the backend draws must keep what the player sees. The turning sunburst may
 /// differ by a little more (its geometry may change); everything else only by rounding.
-/// Set FISHBOX_WRITE_FRAME_REFERENCES=1 to write the pictures anew (only from a renderer known to be right).
+/// Set FISHBOX_WRITE_FRAME_REFERENCES=1 to write the pictures anew after the art changes: they are then drawn the
+/// plain way (every picture as its texture, no layer cached), which the faster ways must match.
 /// </summary>
 public sealed class FramePictureTests : IDisposable
 {
@@ -31,7 +32,7 @@ public sealed class FramePictureTests : IDisposable
     {
         var write = Environment.GetEnvironmentVariable("FISHBOX_WRITE_FRAME_REFERENCES") == "1";
         var shots = new List<(string Name, string Path, DrawList List)>();
-        RunGame(shots);
+        RunGame(shots, plain: write);
 
         if (write)
         {
@@ -63,7 +64,7 @@ public sealed class FramePictureTests : IDisposable
     }
 
     /// <summary>Boots the real game in a window on fixed steps and takes its frames at fixed frame counts.</summary>
-    private void RunGame(List<(string Name, string Path, DrawList List)> shots)
+    private void RunGame(List<(string Name, string Path, DrawList List)> shots, bool plain)
     {
         DisplayLock.Acquire();
         GameTestHost.ResetGameState();
@@ -79,7 +80,7 @@ public sealed class FramePictureTests : IDisposable
         Log.Produced += Record;
         try
         {
-            Play(shots, problems);
+            Play(shots, problems, plain);
         }
         finally
         {
@@ -87,14 +88,15 @@ public sealed class FramePictureTests : IDisposable
         }
     }
 
-    private void Play(List<(string Name, string Path, DrawList List)> shots, List<string> problems)
+    private void Play(List<(string Name, string Path, DrawList List)> shots, List<string> problems, bool plain)
     {
         var options = CommandLine.Parse(["--prefs", Path.Combine(_folder.FullName, "prefs.json")]);
         options.Apply();
         var display = DisplayProbe.Connect();
         RaylibImageDecoder.Screen = display.ScreenSize;
         Resources.EarlyImageDecoder = RaylibImageDecoder.Instance;
-        var backend = new FixedStepBackend(new RaylibBackend(1280, 720, display: display));
+        var window = new RaylibBackend(1280, 720, display: display) { LayerCaching = !plain, PictureMeshes = !plain };
+        var backend = new FixedStepBackend(window);
         using var host = new EngineHost(backend);
         Assert.True(GameBoot.Start(options), "the first scene should load: " + string.Join("\n", problems));
         for (var frame = 0; !Active("HomeView"); frame++)

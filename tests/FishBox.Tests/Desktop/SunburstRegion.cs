@@ -4,11 +4,11 @@ using FishBox.Engine.Rendering;
 
 namespace FishBox.Tests.Desktop;
 
-/// <summary>The window pixels a frame's sunburst can colour: where its picture, turned as that frame draws it, has any coverage within two pixels.</summary>
+/// <summary>The window pixels a frame's sunburst can colour: where its picture, turned as that frame draws it, has any coverage within four pixels (the texture is drawn from its mipmaps, whose texels reach that far).</summary>
 internal sealed class SunburstRegion
 {
     private const string SpritePath = "Sprites/sunburst";
-    private const float Margin = 2f;
+    private const float Margin = 4f;
 
     private readonly Matrix3x2 _toLocal;
     private readonly RectF _rect;
