@@ -18,10 +18,10 @@ public static class FocusNavigation
         var origin = CentreOf(from);
         var axis = direction switch
         {
-            FocusDirection.Up => Vector2.UnitY,
-            FocusDirection.Down => -Vector2.UnitY,
-            FocusDirection.Left => -Vector2.UnitX,
-            _ => Vector2.UnitX,
+            FocusDirection.Up => new Vector2(0, 1),
+            FocusDirection.Down => new Vector2(0, -1),
+            FocusDirection.Left => new Vector2(-1, 0),
+            _ => new Vector2(1, 0),
         };
         Node? best = null;
         var bestScore = float.MaxValue;

@@ -20,10 +20,10 @@ internal static class DriverInputNames
         ("down", new PadState(true, PadButtons.Down)),
         ("left", new PadState(true, PadButtons.Left)),
         ("right", new PadState(true, PadButtons.Right)),
-        ("stick-up", new PadState(true, Stick: Vector2.UnitY)),
-        ("stick-down", new PadState(true, Stick: -Vector2.UnitY)),
-        ("stick-left", new PadState(true, Stick: -Vector2.UnitX)),
-        ("stick-right", new PadState(true, Stick: Vector2.UnitX)),
+        ("stick-up", new PadState(true, Stick: new Vector2(0, 1))),
+        ("stick-down", new PadState(true, Stick: new Vector2(0, -1))),
+        ("stick-left", new PadState(true, Stick: new Vector2(-1, 0))),
+        ("stick-right", new PadState(true, Stick: new Vector2(1, 0))),
     ];
 
     public static string KeyList => string.Join(", ", Keys.Select(k => k.Name));
