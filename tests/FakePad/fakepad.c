@@ -88,29 +88,22 @@ static int open_with(int (*real)(const char *, int, ...), const char *path, int 
     return fd;
 }
 
-int open(const char *path, int flags, ...)
-{
-    static int (*real)(const char *, int, ...);
-    va_list args;
-    va_start(args, flags);
-    mode_t mode = (flags & (O_CREAT | O_TMPFILE)) ? va_arg(args, mode_t) : 0;
-    va_end(args);
-    if (!real)
-        real = (int (*)(const char *, int, ...))dlsym(RTLD_NEXT, "open");
-    return open_with(real, path, flags, mode);
-}
+// open and open64 are one call under two names; each finds its own real one.
+#define OPEN_WRAPPER(name)                                                          \
+    int name(const char *path, int flags, ...)                                      \
+    {                                                                               \
+        static int (*real)(const char *, int, ...);                                 \
+        va_list args;                                                               \
+        va_start(args, flags);                                                      \
+        mode_t mode = (flags & (O_CREAT | O_TMPFILE)) ? va_arg(args, mode_t) : 0;   \
+        va_end(args);                                                               \
+        if (!real)                                                                  \
+            real = (int (*)(const char *, int, ...))dlsym(RTLD_NEXT, #name);        \
+        return open_with(real, path, flags, mode);                                  \
+    }
 
-int open64(const char *path, int flags, ...)
-{
-    static int (*real)(const char *, int, ...);
-    va_list args;
-    va_start(args, flags);
-    mode_t mode = (flags & (O_CREAT | O_TMPFILE)) ? va_arg(args, mode_t) : 0;
-    va_end(args);
-    if (!real)
-        real = (int (*)(const char *, int, ...))dlsym(RTLD_NEXT, "open64");
-    return open_with(real, path, flags, mode);
-}
+OPEN_WRAPPER(open)
+OPEN_WRAPPER(open64)
 
 static void set_bit(unsigned char *bits, size_t size, int bit)
 {
