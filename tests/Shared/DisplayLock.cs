@@ -8,7 +8,9 @@ namespace FishBox.TestSupport;
 /// </summary>
 public static class DisplayLock
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(5);
+    // The window suites run side by side and take turns: one may hold the display for all its window tests (the
+    // long forms of CI run for several minutes), so a waiting suite waits that long; the bound only ends a hang.
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(40);
     private static readonly object Gate = new();
     private static FileStream? _held;
 
